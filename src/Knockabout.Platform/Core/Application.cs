@@ -1,0 +1,36 @@
+namespace Knockabout.Platform;
+
+/// <summary>Application services of the current runtime: quit, web addresses, identity.</summary>
+public static class Application
+{
+    /// <summary>Asks the host to end the program after this frame.</summary>
+    public static void Quit() => Runtime.Current.QuitRequested = true;
+
+    /// <summary>
+    /// Opens an absolute http or https address with a host through the host's opener (never a shell).
+    /// Anything else is refused with an error line; returns whether the address was handed on.
+    /// </summary>
+    public static bool OpenUrl(string url)
+    {
+        var runtime = Runtime.Current;
+        if (!IsOpenableUrl(url))
+        {
+            runtime.Log.Write(Diagnostics.LogLevel.Error, $"Refused to open '{url}': only absolute http and https addresses are opened.");
+            return false;
+        }
+        runtime.Options.UrlOpener(url);
+        return true;
+    }
+
+    /// <summary>Whether an address is absolute http/https with a host.</summary>
+    public static bool IsOpenableUrl(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && !string.IsNullOrEmpty(uri.Host);
+
+    /// <summary>The application identifier.</summary>
+    public static string Identifier => Runtime.Current.Options.Identifier;
+
+    /// <summary>Whether this is a development build.</summary>
+    public static bool IsDevelopmentBuild => Runtime.Current.Options.DevelopmentBuild;
+}

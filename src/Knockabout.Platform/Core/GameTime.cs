@@ -1,0 +1,65 @@
+namespace Knockabout.Platform;
+
+/// <summary>The clock of one runtime: game time (scaled), real time, frame counting and the fixed step.</summary>
+public sealed class GameTime
+{
+    /// <summary>Length of one physics step in game seconds.</summary>
+    public const float DefaultFixedDelta = 0.02f;
+
+    /// <summary>Longest real frame that counts in full; longer frames (a debugger stop, a load) are clipped.</summary>
+    public const float MaximumDelta = 1f / 3f;
+
+    /// <summary>Most physics steps one frame may run; the rest of the owed time is dropped so a slow frame cannot snowball.</summary>
+    public const int MaximumStepsPerFrame = 8;
+
+    private float _timeScale = 1f;
+
+    /// <summary>Game seconds since start-up; inside a physics step, the time of that step.</summary>
+    public float Time => InFixedStep ? FixedTime : FrameTime;
+
+    /// <summary>Game time at the start of the current frame.</summary>
+    public float FrameTime { get; internal set; }
+
+    /// <summary>Game time of the last physics step.</summary>
+    public float FixedTime { get; internal set; }
+
+    /// <summary>Scaled length of the current frame; inside a physics step, the fixed delta.</summary>
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDelta;
+
+    /// <summary>Scaled length of the current frame.</summary>
+    public float FrameDelta { get; internal set; }
+
+    /// <summary>Unscaled length of the current frame.</summary>
+    public float UnscaledDeltaTime { get; internal set; }
+
+    /// <summary>Length of a physics step.</summary>
+    public float FixedDeltaTime { get; set; } = DefaultFixedDelta;
+
+    /// <summary>Real seconds since start-up (the sum of unscaled frame lengths; the time scale does not touch it).</summary>
+    public float RealtimeSinceStartup { get; internal set; }
+
+    /// <summary>Frames begun since start-up.</summary>
+    public int FrameCount { get; internal set; }
+
+    /// <summary>Whether code is running inside a physics step.</summary>
+    public bool InFixedStep { get; internal set; }
+
+    /// <summary>Frame rate the host aims for; -1 means as fast as the host can.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Speed of game time; 0 stops it (real-time waits keep running).</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (float.IsNaN(value) || value < 0f)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be zero or positive.");
+            }
+            _timeScale = value;
+        }
+    }
+
+    internal float Accumulator;
+}

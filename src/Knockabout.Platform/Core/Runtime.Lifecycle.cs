@@ -1,0 +1,155 @@
+using System.Numerics;
+
+namespace Knockabout.Platform;
+
+public sealed partial class Runtime
+{
+    private readonly BehaviourList _updates = new(RuntimeLists.Membership.Update);
+    private readonly BehaviourList _fixedUpdates = new(RuntimeLists.Membership.FixedUpdate);
+    private readonly BehaviourList _lateUpdates = new(RuntimeLists.Membership.LateUpdate);
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<SceneObject> _builtObjects = new();
+    private int _building;
+
+    /// <summary>
+    /// Brings a component's life-cycle state in line with its flags: <c>Awake</c> once the object is active,
+    /// <c>OnEnable</c>/<c>OnDisable</c> when its live state changes. Idempotent; deferred while a blueprint or scene is being built.
+    /// </summary>
+    internal void Refresh(Component c)
+    {
+        if (_building > 0 || c.IsDestroyed || c.SceneObjectOrNull is not { } o)
+        {
+            return;
+        }
+        var active = o.ActiveInHierarchy;
+        if (active && !c.Awoken)
+        {
+            c.Awoken = true;
+            Call(c, static x => x.Awake(), "Awake");
+            // Awake may have changed flags; read them again.
+            active = o.ActiveInHierarchy;
+        }
+        var shouldLive = active && c.Enabled && !c.IsDestroyed;
+        if (shouldLive && !c.Live)
+        {
+            c.Live = true;
+            var lists = RuntimeLists.For(c.GetType());
+            if ((lists & RuntimeLists.Membership.Update) != 0) _updates.Add(c);
+            if ((lists & RuntimeLists.Membership.FixedUpdate) != 0) _fixedUpdates.Add(c);
+            if ((lists & RuntimeLists.Membership.LateUpdate) != 0) _lateUpdates.Add(c);
+            if (!c.Started && !c.QueuedForStart)
+            {
+                c.QueuedForStart = true;
+                _pendingStart.Add(c);
+            }
+            Call(c, static x => x.OnEnable(), "OnEnable");
+        }
+        else if (!shouldLive && c.Live)
+        {
+            c.Live = false;
+            _updates.MarkDirty();
+            _fixedUpdates.MarkDirty();
+            _lateUpdates.MarkDirty();
+            Call(c, static x => x.OnDisable(), "OnDisable");
+        }
+    }
+
+    /// <summary>Refreshes every component of a subtree after its active-in-hierarchy state changed; deactivation also stops their routines.</summary>
+    internal void RefreshSubtree(SceneObject o, bool deactivated)
+    {
+        var count = o.ComponentList.Count;
+        for (var i = 0; i < count && i < o.ComponentList.Count; i++)
+        {
+            var c = o.ComponentList[i];
+            if (deactivated)
+            {
+                StopRoutines(c, null);
+            }
+            Refresh(c);
+        }
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            RefreshSubtree(children[i], deactivated);
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="build"/> with life-cycle calls held back, then wakes everything it created,
+    /// so builders can wire components together before any <c>Awake</c> runs.
+    /// </summary>
+    public void Build(Action build)
+    {
+        MakeCurrent();
+        _building++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            _building--;
+        }
+        if (_building == 0)
+        {
+            // Waking can create more objects (Awake spawning children); they wake as they are made.
+            var made = _builtObjects.ToArray();
+            _builtObjects.Clear();
+            foreach (var o in made)
+            {
+                if (!o.IsDestroyed && o.ActiveInHierarchy)
+                {
+                    foreach (var c in o.ComponentList.ToArray())
+                    {
+                        Refresh(c);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>Builds a copy of <paramref name="blueprint"/> with its own stored pose.</summary>
+    public SceneObject Instantiate(Blueprint blueprint, SceneObject? parent = null)
+    {
+        SceneObject? root = null;
+        Build(() =>
+        {
+            root = new SceneObject(this, blueprint.Name);
+            blueprint.BuildInto(root);
+            if (parent is not null)
+            {
+                root.SetParent(parent, worldPositionStays: false);
+            }
+        });
+        return root!;
+    }
+
+    /// <summary>Builds a copy of <paramref name="blueprint"/> at a world position and rotation, optionally under a parent.</summary>
+    public SceneObject Instantiate(Blueprint blueprint, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        SceneObject? root = null;
+        Build(() =>
+        {
+            root = new SceneObject(this, blueprint.Name);
+            blueprint.BuildInto(root);
+            if (parent is not null)
+            {
+                root.SetParent(parent, worldPositionStays: false);
+            }
+            root.Transform.SetPositionAndRotation(position, rotation);
+        });
+        return root!;
+    }
+
+    private void Call(Component c, Action<Component> hook, string name)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            ReportException(e, $"{c.GetType().Name}.{name} on '{c.SceneObjectOrNull?.Name}'");
+        }
+    }
+}

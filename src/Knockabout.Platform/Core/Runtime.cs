@@ -1,0 +1,118 @@
+using Knockabout.Platform.Diagnostics;
+using Knockabout.Platform.Input;
+using Knockabout.Platform.Storage;
+
+namespace Knockabout.Platform;
+
+/// <summary>
+/// One running game: the scene's objects, the clock, the frame loop and the services components reach
+/// through static facades (<see cref="Time"/>, <see cref="GameRandom"/>, <see cref="Log"/>, ...).
+/// Everything runs on the thread that calls <see cref="Frame"/>.
+/// </summary>
+public sealed partial class Runtime
+{
+    [ThreadStatic] private static Runtime? _current;
+
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<RuntimeSystem> _systems = new();
+
+    /// <summary>Creates a runtime and makes it current on this thread.</summary>
+    public Runtime(RuntimeOptions options)
+    {
+        Options = options;
+        Content = options.Content;
+        Preferences = options.Preferences ?? new MemoryPreferenceStore();
+        Random = new RandomSource(options.Seed);
+        foreach (var sink in options.LogSinks)
+        {
+            Log.AddSink(sink);
+        }
+        MakeCurrent();
+    }
+
+    /// <summary>The runtime of this thread (the one whose frame is running, or the last one created).</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running on this thread.");
+
+    /// <summary>Whether a runtime is current on this thread.</summary>
+    public static bool HasCurrent => _current is not null;
+
+    /// <summary>The options the runtime was made with.</summary>
+    public RuntimeOptions Options { get; }
+
+    /// <summary>Scenes and built-in resources.</summary>
+    public ContentCatalog Content { get; }
+
+    /// <summary>The clock.</summary>
+    public GameTime Time { get; } = new();
+
+    /// <summary>The one random source of the game.</summary>
+    public RandomSource Random { get; }
+
+    /// <summary>Information and error lines.</summary>
+    public Logger Log { get; } = new();
+
+    /// <summary>The persistent preference store.</summary>
+    public IPreferenceStore Preferences { get; }
+
+    /// <summary>Keyboard, gamepads and pointer of this frame, filled by the host.</summary>
+    public DeviceInput Input { get; } = new();
+
+    /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
+    public bool QuitRequested { get; internal set; }
+
+    /// <summary>Root objects in creation order (kept objects included).</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Makes this runtime the one static facades reach on this thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>The system of type <typeparamref name="T"/>, created and initialised on first use.</summary>
+    public T GetSystem<T>() where T : RuntimeSystem, new()
+    {
+        foreach (var s in _systems)
+        {
+            if (s is T found)
+            {
+                return found;
+            }
+        }
+        var created = new T { Runtime = this };
+        _systems.Add(created);
+        created.Initialize();
+        return created;
+    }
+
+    /// <summary>The system of type <typeparamref name="T"/> when one exists.</summary>
+    public T? FindSystem<T>() where T : RuntimeSystem
+    {
+        foreach (var s in _systems)
+        {
+            if (s is T found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    internal void AddRoot(SceneObject o)
+    {
+        _roots.Add(o);
+        if (_building > 0)
+        {
+            _builtObjects.Add(o);
+        }
+    }
+
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+
+    /// <summary>Logs an exception thrown by game code; rethrows it when the options ask for that (tests).</summary>
+    internal void ReportException(Exception e, string where)
+    {
+        Log.Write(LogLevel.Error, $"Exception in {where}: {e}");
+        if (Options.RethrowExceptions)
+        {
+            throw new InvalidOperationException($"Exception in {where}", e);
+        }
+    }
+}

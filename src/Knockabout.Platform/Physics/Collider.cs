@@ -1,0 +1,6 @@
+namespace Knockabout.Platform.Physics;
+
+/// <summary>Base of every collider shape.</summary>
+public abstract class Collider : Component
+{
+}

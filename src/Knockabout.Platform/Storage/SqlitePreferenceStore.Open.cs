@@ -1,0 +1,205 @@
+using Knockabout.Platform.Diagnostics;
+using Microsoft.Data.Sqlite;
+
+namespace Knockabout.Platform.Storage;
+
+public sealed partial class SqlitePreferenceStore
+{
+    // SQLite keeps these beside the database; a set-aside copy takes them along so it can still be opened.
+    private static readonly string[] CompanionSuffixes = ["", "-wal", "-shm"];
+
+    /// <summary>
+    /// Opens <c>preferences.db</c> in <paramref name="folder"/>, creating the folder and the file when missing.
+    /// A file SQLite cannot read, or one that fails its integrity check, is renamed aside to
+    /// <c>preferences.db.damaged-N</c> (never deleted), one error line names it, and a fresh store is started.
+    /// </summary>
+    /// <param name="folder">The saved-data folder, usually from <see cref="DataFolder"/>.</param>
+    /// <param name="log">Receives the line about a set-aside file.</param>
+    /// <exception cref="PreferenceStoreLockedException">Another running copy of the game holds the folder.</exception>
+    /// <exception cref="IOException">The folder cannot be used, or even a fresh store cannot be started.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder cannot be written.</exception>
+    public static SqlitePreferenceStore Open(string folder, Logger log)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        ArgumentNullException.ThrowIfNull(log);
+
+        Directory.CreateDirectory(folder);
+        var lockFile = TakeLock(folder);
+        try
+        {
+            var path = Path.Combine(folder, DatabaseFileName);
+            if (TryLoad(path, log, out var store, out var problem))
+            {
+                return new SqlitePreferenceStore(folder, path, lockFile, store.Connection, store.Values);
+            }
+
+            var aside = SetAside(path);
+            log.Write(LogLevel.Error, $"The preference store '{path}' could not be read ({problem}); it was set aside as '{aside}' and a fresh store was started.");
+
+            if (TryLoad(path, log, out store, out problem))
+            {
+                return new SqlitePreferenceStore(folder, path, lockFile, store.Connection, store.Values);
+            }
+
+            throw new IOException($"Could not start a fresh preference store at '{path}': {problem}");
+        }
+        catch
+        {
+            lockFile.Dispose();
+            throw;
+        }
+    }
+
+    private static FileStream TakeLock(string folder)
+    {
+        var path = Path.Combine(folder, LockFileName);
+        try
+        {
+            // FileShare.None is a mandatory share lock on Windows and an exclusive flock on Unix, which also
+            // conflicts between two opens inside one process. The file is left behind on close: deleting a lock
+            // file races with the next copy opening it.
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException error) when (IsHeldElsewhere(error))
+        {
+            throw new PreferenceStoreLockedException(folder, error);
+        }
+    }
+
+    private static bool IsHeldElsewhere(IOException error)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            const int sharingViolation = 32;
+            const int lockViolation = 33;
+            return (error.HResult & 0xFFFF) is sharingViolation or lockViolation;
+        }
+
+        // On Unix the HResult is the raw errno of the failed flock: EWOULDBLOCK (11 on Linux, 35 on macOS and BSD).
+        return error.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
+    }
+
+    private static bool TryLoad(string path, Logger log, out (SqliteConnection Connection, Dictionary<string, object> Values) store, out string problem)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // One long-lived connection: a pooled one would keep the file open after Dispose and block the set-aside rename.
+            Pooling = false,
+        }.ToString());
+
+        try
+        {
+            connection.Open();
+
+            // Check before changing anything, so a damaged file is set aside as it was found.
+            var check = QuickCheck(connection);
+            if (check is not null)
+            {
+                connection.Dispose();
+                store = default;
+                problem = $"integrity check: {check}";
+                return false;
+            }
+
+            Execute(connection, "PRAGMA journal_mode=WAL");
+            // FULL syncs the log on every commit: a committed preference survives a power cut, not just a crash.
+            Execute(connection, "PRAGMA synchronous=FULL");
+            Execute(connection, "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value NOT NULL)");
+
+            store = (connection, ReadAll(connection, path, log));
+            problem = "";
+            return true;
+        }
+        catch (SqliteException error)
+        {
+            connection.Dispose();
+            store = default;
+            problem = error.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Null when the file is sound, else the first problem reported.</summary>
+    private static string? QuickCheck(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        using var reader = command.ExecuteReader();
+        var problems = new List<string>();
+        while (reader.Read())
+        {
+            problems.Add(reader.GetString(0));
+        }
+
+        return problems is ["ok"] ? null : problems.Count == 0 ? "no result" : string.Join("; ", problems.Take(3));
+    }
+
+    private static Dictionary<string, object> ReadAll(SqliteConnection connection, string path, Logger log)
+    {
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        var ignored = 0;
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM preferences";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var value = reader.GetValue(2);
+            object? parsed = (reader.GetString(1), value) switch
+            {
+                (KindInt, long number) when number is >= int.MinValue and <= int.MaxValue => (int)number,
+                (KindFloat, double number) when !double.IsNaN(number) => (float)number,
+                (KindText, string text) => text,
+                _ => null,
+            };
+
+            if (parsed is null)
+            {
+                ignored++;
+            }
+            else
+            {
+                values[reader.GetString(0)] = parsed;
+            }
+        }
+
+        // Rows written by some other tool or a later version: skipped, not fatal, and overwritten by the next write.
+        if (ignored > 0)
+        {
+            log.Write(LogLevel.Info, $"The preference store '{path}' has {ignored} entries of an unknown kind; they are ignored.");
+        }
+
+        return values;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Renames the database and its companions to the first unused <c>.damaged-N</c> name.</summary>
+    private static string SetAside(string path)
+    {
+        for (var n = 1; ; n++)
+        {
+            var aside = $"{path}.damaged-{n}";
+            if (CompanionSuffixes.Any(suffix => File.Exists(aside + suffix)))
+            {
+                continue;
+            }
+
+            foreach (var suffix in CompanionSuffixes)
+            {
+                if (File.Exists(path + suffix))
+                {
+                    File.Move(path + suffix, aside + suffix, overwrite: false);
+                }
+            }
+
+            return aside;
+        }
+    }
+}
