@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using Knockabout.Platform.Diagnostics;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Knockabout.Platform.Storage;
 
@@ -28,17 +30,17 @@ public sealed partial class SqlitePreferenceStore
         try
         {
             var path = Path.Combine(folder, DatabaseFileName);
-            if (TryLoad(path, log, out var store, out var problem))
+            if (TryLoad(folder, path, lockFile, log, out var store, out var problem))
             {
-                return new SqlitePreferenceStore(folder, path, lockFile, store.Connection, store.Values);
+                return store;
             }
 
             var aside = SetAside(path);
             log.Write(LogLevel.Error, $"The preference store '{path}' could not be read ({problem}); it was set aside as '{aside}' and a fresh store was started.");
 
-            if (TryLoad(path, log, out store, out problem))
+            if (TryLoad(folder, path, lockFile, log, out store, out problem))
             {
-                return new SqlitePreferenceStore(folder, path, lockFile, store.Connection, store.Values);
+                return store;
             }
 
             throw new IOException($"Could not start a fresh preference store at '{path}': {problem}");
@@ -79,7 +81,7 @@ public sealed partial class SqlitePreferenceStore
         return error.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
     }
 
-    private static bool TryLoad(string path, Logger log, out (SqliteConnection Connection, Dictionary<string, object> Values) store, out string problem)
+    private static bool TryLoad(string folder, string path, FileStream lockFile, Logger log, [NotNullWhen(true)] out SqlitePreferenceStore? store, out string problem)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -89,36 +91,55 @@ public sealed partial class SqlitePreferenceStore
             Pooling = false,
         }.ToString());
 
+        int ignored;
         try
         {
             connection.Open();
 
-            // Check before changing anything, so a damaged file is set aside as it was found.
+            // Until the file has proved sound, nothing may change it: closing must not fold a log into it,
+            // and the journal mode (a header byte) is switched only at the end. A damaged file is set aside as found.
+            CheckpointOnClose(connection, false);
             var check = QuickCheck(connection);
             if (check is not null)
             {
                 connection.Dispose();
-                store = default;
+                store = null;
                 problem = $"integrity check: {check}";
                 return false;
             }
 
-            Execute(connection, "PRAGMA journal_mode=WAL");
             // FULL syncs the log on every commit: a committed preference survives a power cut, not just a crash.
             Execute(connection, "PRAGMA synchronous=FULL");
             Execute(connection, "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value NOT NULL)");
+            (var values, ignored) = ReadAll(connection);
 
-            store = (connection, ReadAll(connection, path, log));
-            problem = "";
-            return true;
+            // Preparing the statements here makes a table of the right name but the wrong shape count as damage.
+            store = new SqlitePreferenceStore(folder, path, lockFile, connection, values);
+            Execute(connection, "PRAGMA journal_mode=WAL");
+            CheckpointOnClose(connection, true);
         }
         catch (SqliteException error)
         {
             connection.Dispose();
-            store = default;
+            store = null;
             problem = error.Message;
             return false;
         }
+
+        // Rows written by some other tool or a later version: skipped, not fatal, and overwritten by the next write.
+        if (ignored > 0)
+        {
+            log.Write(LogLevel.Info, $"The preference store '{path}' has {ignored} entries of an unknown kind; they are ignored.");
+        }
+
+        problem = "";
+        return true;
+    }
+
+    private static void CheckpointOnClose(SqliteConnection connection, bool enabled)
+    {
+        var result = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, enabled ? 0 : 1, out _);
+        SqliteException.ThrowExceptionForRC(result, connection.Handle);
     }
 
     /// <summary>Null when the file is sound, else the first problem reported.</summary>
@@ -136,7 +157,7 @@ public sealed partial class SqlitePreferenceStore
         return problems is ["ok"] ? null : problems.Count == 0 ? "no result" : string.Join("; ", problems.Take(3));
     }
 
-    private static Dictionary<string, object> ReadAll(SqliteConnection connection, string path, Logger log)
+    private static (Dictionary<string, object> Values, int Ignored) ReadAll(SqliteConnection connection)
     {
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         var ignored = 0;
@@ -145,8 +166,7 @@ public sealed partial class SqlitePreferenceStore
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            var value = reader.GetValue(2);
-            object? parsed = (reader.GetString(1), value) switch
+            object? parsed = (reader.GetString(1), reader.GetValue(2)) switch
             {
                 (KindInt, long number) when number is >= int.MinValue and <= int.MaxValue => (int)number,
                 (KindFloat, double number) when !double.IsNaN(number) => (float)number,
@@ -164,13 +184,7 @@ public sealed partial class SqlitePreferenceStore
             }
         }
 
-        // Rows written by some other tool or a later version: skipped, not fatal, and overwritten by the next write.
-        if (ignored > 0)
-        {
-            log.Write(LogLevel.Info, $"The preference store '{path}' has {ignored} entries of an unknown kind; they are ignored.");
-        }
-
-        return values;
+        return (values, ignored);
     }
 
     private static void Execute(SqliteConnection connection, string sql)

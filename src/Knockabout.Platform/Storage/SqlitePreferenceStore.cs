@@ -53,6 +53,10 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
 
         _deleteAll = Command("DELETE FROM preferences");
         _checkpoint = Command("PRAGMA wal_checkpoint(FULL)");
+
+        _upsert.Prepare();
+        _delete.Prepare();
+        _deleteAll.Prepare();
     }
 
     /// <summary>The saved-data folder this store holds.</summary>

@@ -1,0 +1,16 @@
+using Knockabout.Platform;
+
+namespace Knockabout.Content;
+
+/// <summary>Builds the game's catalogue: the scene build list and every built-in resource.</summary>
+public static class GameContent
+{
+    /// <summary>A fresh catalogue with everything registered.</summary>
+    public static ContentCatalog Create()
+    {
+        var catalog = new ContentCatalog();
+        ShowcaseScene.Register(catalog);
+        catalog.StartScene = ShowcaseScene.Name;
+        return catalog;
+    }
+}
