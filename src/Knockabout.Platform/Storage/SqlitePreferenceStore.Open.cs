@@ -87,7 +87,8 @@ public sealed partial class SqlitePreferenceStore
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            // One long-lived connection: a pooled one would keep the file open after Dispose and block the set-aside rename.
+            // One long-lived connection. A pooled one would stay open after Dispose, so a set-aside file would still be
+            // held (Windows refuses the rename) and the next open would be handed the old connection.
             Pooling = false,
         }.ToString());
 
@@ -110,11 +111,13 @@ public sealed partial class SqlitePreferenceStore
 
             // FULL syncs the log on every commit: a committed preference survives a power cut, not just a crash.
             Execute(connection, "PRAGMA synchronous=FULL");
+            // value has no declared type, so SQLite keeps each value as bound: "123" stays text, -0.0 stays real.
             Execute(connection, "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value NOT NULL)");
             (var values, ignored) = ReadAll(connection);
 
             // Preparing the statements here makes a table of the right name but the wrong shape count as damage.
             store = new SqlitePreferenceStore(folder, path, lockFile, connection, values);
+            // A file system without WAL support leaves the old journal mode: slower commits, still safe, so not an error.
             Execute(connection, "PRAGMA journal_mode=WAL");
             CheckpointOnClose(connection, true);
         }
@@ -142,7 +145,7 @@ public sealed partial class SqlitePreferenceStore
         SqliteException.ThrowExceptionForRC(result, connection.Handle);
     }
 
-    /// <summary>Null when the file is sound, else the first problem reported.</summary>
+    /// <summary>Null when the file is sound, else the first few problems SQLite reported.</summary>
     private static string? QuickCheck(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
@@ -166,6 +169,12 @@ public sealed partial class SqlitePreferenceStore
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
+            if (reader.IsDBNull(0) || reader.IsDBNull(1))
+            {
+                ignored++;
+                continue;
+            }
+
             object? parsed = (reader.GetString(1), reader.GetValue(2)) switch
             {
                 (KindInt, long number) when number is >= int.MinValue and <= int.MaxValue => (int)number,

@@ -27,8 +27,8 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     private readonly SqliteCommand _deleteAll;
     private readonly SqliteCommand _checkpoint;
 
-    // Boxed int, float or string: the runtime type is the stored kind. Mirrors the table exactly,
-    // because it is changed only after the matching commit succeeded.
+    // Boxed int, float or string: the runtime type is the stored kind. Mirrors the readable rows of the
+    // table, because it is changed only after the matching commit succeeded.
     private readonly Dictionary<string, object> _values;
     private bool _disposed;
 

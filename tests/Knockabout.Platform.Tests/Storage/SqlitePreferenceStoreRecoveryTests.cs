@@ -21,6 +21,7 @@ public sealed class SqlitePreferenceStoreRecoveryTests : IDisposable
     [InlineData("garbage with a log beside it")]
     [InlineData("truncated")]
     [InlineData("foreign table")]
+    [InlineData("table without a key constraint")]
     public void A_damaged_file_is_set_aside_and_a_fresh_store_starts(string damage)
     {
         var companions = Damage(damage);
@@ -113,14 +114,12 @@ public sealed class SqlitePreferenceStoreRecoveryTests : IDisposable
 
             case "foreign table":
                 // A sound SQLite file, but not ours: its table has other columns.
-                using (var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
-                {
-                    connection.Open();
-                    using var command = connection.CreateCommand();
-                    command.CommandText = "CREATE TABLE preferences (name TEXT, score INTEGER); INSERT INTO preferences VALUES ('Rex', 10)";
-                    command.ExecuteNonQuery();
-                }
+                WriteSoundDatabase("CREATE TABLE preferences (name TEXT, score INTEGER); INSERT INTO preferences VALUES ('Rex', 10)");
+                break;
 
+            case "table without a key constraint":
+                // Readable, but every later write would fail; better to find out now.
+                WriteSoundDatabase("CREATE TABLE preferences (key TEXT, kind TEXT, value); INSERT INTO preferences VALUES ('coins', 'int', 5)");
                 break;
 
             default:
@@ -128,6 +127,15 @@ public sealed class SqlitePreferenceStoreRecoveryTests : IDisposable
         }
 
         return companions;
+    }
+
+    private void WriteSoundDatabase(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     private static byte[] Garbage(int seed)

@@ -139,6 +139,7 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreBehaviour
         {
             Run(other, "INSERT INTO preferences (key, kind, value) VALUES ('hat', 'colour', x'ff00ff')");
             Run(other, "INSERT INTO preferences (key, kind, value) VALUES ('huge', 'int', 9999999999)");
+            Run(other, "INSERT INTO preferences (key, kind, value) VALUES ('textual', 'int', 'five')");
         }
 
         _store = SqlitePreferenceStore.Open(_folder.Path, _log);
@@ -146,12 +147,14 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreBehaviour
         Assert.Equal(120, _store.GetInt("coins"));
         Assert.False(_store.HasKey("hat"));
         Assert.False(_store.HasKey("huge"));
+        Assert.False(_store.HasKey("textual"));
         var line = Assert.Single(_sink.Lines);
         Assert.Equal(LogLevel.Info, line.Level);
         Assert.False(File.Exists(_store.DatabasePath + ".damaged-1"));
 
         _store.SetInt("hat", 3);
         _store.SetInt("huge", 4);
+        _store.DeleteKey("textual");
         _sink.Clear();
         var reopened = Reopen();
         Assert.Equal(3, reopened.GetInt("hat"));
