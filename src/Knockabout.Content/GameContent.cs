@@ -9,7 +9,10 @@ public static class GameContent
     public static ContentCatalog Create()
     {
         var catalog = new ContentCatalog();
+        LevelSpineContent.Register(catalog);
+        EffectsContent.Register(catalog);
         ShowcaseScene.Register(catalog);
+        SandboxScene.Register(catalog);
         catalog.StartScene = ShowcaseScene.Name;
         return catalog;
     }

@@ -15,18 +15,52 @@ public static class Application
         var runtime = Runtime.Current;
         if (!IsOpenableUrl(url))
         {
-            runtime.Log.Write(Diagnostics.LogLevel.Error, $"Refused to open '{url}': only absolute http and https addresses are opened.");
+            runtime.Log.Write(Diagnostics.LogLevel.Error, $"Refused to open '{Printable(url)}': only absolute http and https addresses are opened.");
             return false;
         }
         runtime.Options.UrlOpener(url);
         return true;
     }
 
-    /// <summary>Whether an address is absolute http/https with a host.</summary>
-    public static bool IsOpenableUrl(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-        && !string.IsNullOrEmpty(uri.Host);
+    /// <summary>
+    /// Whether an address is absolute http/https with a host. Whitespace and control characters are refused
+    /// outright: the parser would quietly trim them, but the opener receives the text as it stands.
+    /// </summary>
+    public static bool IsOpenableUrl(string? url)
+    {
+        if (string.IsNullOrEmpty(url))
+        {
+            return false;
+        }
+        foreach (var ch in url)
+        {
+            if (char.IsWhiteSpace(ch) || char.IsControl(ch))
+            {
+                return false;
+            }
+        }
+        return Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            && !string.IsNullOrEmpty(uri.Host);
+    }
+
+    // A refused address is echoed in the log; line breaks in it must not forge further lines.
+    private static string Printable(string? text)
+    {
+        if (text is null)
+        {
+            return "";
+        }
+        var chars = text.ToCharArray();
+        for (var i = 0; i < chars.Length; i++)
+        {
+            if (char.IsControl(chars[i]))
+            {
+                chars[i] = '?';
+            }
+        }
+        return new string(chars);
+    }
 
     /// <summary>The application identifier.</summary>
     public static string Identifier => Runtime.Current.Options.Identifier;

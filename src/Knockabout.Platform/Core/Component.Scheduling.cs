@@ -10,7 +10,7 @@ public abstract partial class Component
     /// <summary>Starts the routine method named <paramref name="methodName"/> (returning <see cref="IEnumerator"/>, no parameter or one taking <paramref name="argument"/>).</summary>
     public Routine? StartRoutine(string methodName, object? argument = null)
     {
-        if (MessageCache.TryCall(this, methodName, argument, out var result) && result is IEnumerator body)
+        if (MessageCache.TryCall(this, methodName, argument, typeof(IEnumerator), out var result) && result is IEnumerator body)
         {
             return Runtime.StartRoutine(this, body, methodName);
         }

@@ -13,11 +13,12 @@ public sealed class GameTime
     public const int MaximumStepsPerFrame = 8;
 
     private float _timeScale = 1f;
+    private float _fixedDeltaTime = DefaultFixedDelta;
 
     /// <summary>Game seconds since start-up; inside a physics step, the time of that step.</summary>
     public float Time => InFixedStep ? FixedTime : FrameTime;
 
-    /// <summary>Game time at the start of the current frame.</summary>
+    /// <summary>Game time of the current frame (the previous frame's time plus this frame's delta).</summary>
     public float FrameTime { get; internal set; }
 
     /// <summary>Game time of the last physics step.</summary>
@@ -32,8 +33,19 @@ public sealed class GameTime
     /// <summary>Unscaled length of the current frame.</summary>
     public float UnscaledDeltaTime { get; internal set; }
 
-    /// <summary>Length of a physics step.</summary>
-    public float FixedDeltaTime { get; set; } = DefaultFixedDelta;
+    /// <summary>Length of a physics step; must be positive.</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The physics step must be a positive length.");
+            }
+            _fixedDeltaTime = value;
+        }
+    }
 
     /// <summary>Real seconds since start-up (the sum of unscaled frame lengths; the time scale does not touch it).</summary>
     public float RealtimeSinceStartup { get; internal set; }
@@ -53,7 +65,7 @@ public sealed class GameTime
         get => _timeScale;
         set
         {
-            if (float.IsNaN(value) || value < 0f)
+            if (float.IsNaN(value) || float.IsInfinity(value) || value < 0f)
             {
                 throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be zero or positive.");
             }

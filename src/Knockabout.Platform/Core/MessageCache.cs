@@ -11,18 +11,21 @@ internal static class MessageCache
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private sealed record Target(MethodInvoker Invoker, int ParameterCount, Type? ParameterType, object? ParameterDefault);
+    private sealed record Target(MethodInvoker Invoker, int ParameterCount, Type? ParameterType, object? ParameterDefault, Type ReturnType);
 
     private static readonly ConcurrentDictionary<(Type, string, Type?), Target?> Cache = new();
 
-    /// <summary>Calls <paramref name="method"/> on <paramref name="receiver"/> when it has one that fits; returns whether it did. Returns the method's result.</summary>
-    public static bool Deliver(object receiver, string method, object? argument) => TryCall(receiver, method, argument, out _);
+    /// <summary>Calls <paramref name="method"/> on <paramref name="receiver"/> when it has one that fits; returns whether it did.</summary>
+    public static bool Deliver(object receiver, string method, object? argument) => TryCall(receiver, method, argument, null, out _);
 
-    /// <summary>Calls a fitting method and hands back its result.</summary>
-    public static bool TryCall(object receiver, string method, object? argument, out object? result)
+    /// <summary>
+    /// Calls a fitting method whose result can be used as <paramref name="requiredResult"/> (any method when null)
+    /// and hands back its result. A method of the wrong kind is not called at all.
+    /// </summary>
+    public static bool TryCall(object receiver, string method, object? argument, Type? requiredResult, out object? result)
     {
         var target = Cache.GetOrAdd((receiver.GetType(), method, argument?.GetType()), static key => Resolve(key.Item1, key.Item2, key.Item3));
-        if (target is null)
+        if (target is null || (requiredResult is not null && !requiredResult.IsAssignableFrom(target.ReturnType)))
         {
             result = null;
             return false;
@@ -53,7 +56,7 @@ internal static class MessageCache
                 {
                     none ??= m;
                 }
-                else if (ps.Length == 1 && Accepts(ps[0].ParameterType, argType))
+                else if (ps.Length == 1 && Accepts(ps[0], argType))
                 {
                     one ??= m;
                 }
@@ -67,17 +70,19 @@ internal static class MessageCache
         }
         var p = chosen.GetParameters();
         return p.Length == 0
-            ? new Target(MethodInvoker.Create(chosen), 0, null, null)
-            : new Target(MethodInvoker.Create(chosen), 1, p[0].ParameterType, p[0].HasDefaultValue ? p[0].DefaultValue : null);
+            ? new Target(MethodInvoker.Create(chosen), 0, null, null, chosen.ReturnType)
+            : new Target(MethodInvoker.Create(chosen), 1, p[0].ParameterType, p[0].HasDefaultValue ? p[0].DefaultValue : null, chosen.ReturnType);
     }
 
-    private static bool Accepts(Type parameter, Type? argType)
+    private static bool Accepts(ParameterInfo parameter, Type? argType)
     {
+        var type = parameter.ParameterType;
         if (argType is null)
         {
-            return !parameter.IsValueType || Nullable.GetUnderlyingType(parameter) is not null;
+            // No argument: the parameter's default, or null where null is allowed.
+            return parameter.HasDefaultValue || !type.IsValueType || Nullable.GetUnderlyingType(type) is not null;
         }
-        return parameter.IsAssignableFrom(argType) || (IsNumber(parameter) && IsNumber(argType));
+        return type.IsAssignableFrom(argType) || (IsNumber(type) && IsNumber(argType));
     }
 
     private static bool IsNumber(Type t) => t == typeof(float) || t == typeof(double) || t == typeof(int) || t == typeof(long);

@@ -46,8 +46,13 @@ public sealed class RandomSource
         return (int)(min + (long)(NextUInt() * span >> 32));
     }
 
-    /// <summary>Float in [<paramref name="min"/>, <paramref name="max"/>], both ends included.</summary>
-    public float Range(float min, float max) => min + (max - min) * Value;
+    /// <summary>Float in [<paramref name="min"/>, <paramref name="max"/>], both ends included (the bounds may come in either order).</summary>
+    public float Range(float min, float max)
+    {
+        var value = min + (max - min) * Value;
+        // Rounding of the sum can overshoot an end by one unit in the last place; keep the promise of the range.
+        return Math.Clamp(value, Math.Min(min, max), Math.Max(min, max));
+    }
 
     /// <summary>Float in [0, 1], both ends included.</summary>
     public float Value => (NextUInt() >> 8) / (float)((1 << 24) - 1);

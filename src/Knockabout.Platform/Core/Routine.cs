@@ -58,8 +58,9 @@ public sealed class Routine
             }
             catch (Exception e)
             {
-                runtime.ReportException(e, $"routine {MethodName ?? top.GetType().Name} of {Owner.GetType().Name}");
+                // Stop first: reporting may rethrow (tests), and the routine must be over either way.
                 Stop();
+                runtime.ReportException(e, $"routine {MethodName ?? top.GetType().Name} of {Owner.GetType().Name}");
                 return;
             }
             if (IsDone)
@@ -72,11 +73,12 @@ public sealed class Routine
                 continue;
             }
             var clock = runtime.Time;
+            // Every wait lasts at least until the next frame, so a zero-second wait cannot resume in the frame that started it.
+            WaitFrame = clock.FrameCount;
             switch (top.Current)
             {
                 case null:
                     Kind = WaitKind.Frame;
-                    WaitFrame = clock.FrameCount;
                     return;
                 case WaitForSeconds w:
                     Kind = WaitKind.GameTime;
@@ -103,7 +105,6 @@ public sealed class Routine
                 default:
                     // Anything else counts as one frame, as the simplest harmless reading.
                     Kind = WaitKind.Frame;
-                    WaitFrame = clock.FrameCount;
                     return;
             }
         }

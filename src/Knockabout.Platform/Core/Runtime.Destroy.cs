@@ -3,6 +3,7 @@ namespace Knockabout.Platform;
 public sealed partial class Runtime
 {
     private readonly List<(object Target, double Due)> _destroyQueue = new();
+    private readonly List<object> _dueDestroys = new();
 
     internal void RequestDestroy(object target, float delay)
     {
@@ -25,18 +26,24 @@ public sealed partial class Runtime
             return;
         }
         // Destroy hooks may request more destruction; those wait for the next frame's end.
-        var due = new List<object>();
-        for (var i = _destroyQueue.Count - 1; i >= 0; i--)
+        var due = _dueDestroys;
+        var write = 0;
+        for (var read = 0; read < _destroyQueue.Count; read++)
         {
-            if (_destroyQueue[i].Due <= _frameTime)
+            var entry = _destroyQueue[read];
+            if (entry.Due <= _frameTime)
             {
-                due.Add(_destroyQueue[i].Target);
-                _destroyQueue.RemoveAt(i);
+                due.Add(entry.Target);
+            }
+            else
+            {
+                _destroyQueue[write++] = entry;
             }
         }
-        for (var i = due.Count - 1; i >= 0; i--)
+        _destroyQueue.RemoveRange(write, _destroyQueue.Count - write);
+        foreach (var target in due)
         {
-            switch (due[i])
+            switch (target)
             {
                 case SceneObject o:
                     DestroyNow(o);
@@ -46,6 +53,7 @@ public sealed partial class Runtime
                     break;
             }
         }
+        due.Clear();
     }
 
     /// <summary>Disables and destroys a whole subtree at once: first every <c>OnDisable</c>, then every <c>OnDestroy</c>.</summary>

@@ -10,6 +10,7 @@ public sealed partial class Runtime
     /// Runs one frame: input and UI events, the physics steps the accumulator owes (each: <c>FixedUpdate</c>,
     /// simulation and trigger enters, physics-step waits), <c>Start</c> of new components, <c>Update</c>,
     /// routines, invokes, animation, <c>LateUpdate</c>, the host's render, then end-of-frame destruction and scene switch.
+    /// A component that became live before a physics step also gets its <c>Start</c> before that step, so it never misses a <c>FixedUpdate</c>.
     /// </summary>
     /// <param name="unscaledDelta">Real seconds since the previous frame (a fixed value for headless and reproducible runs).</param>
     /// <param name="render">Called after <c>LateUpdate</c>, before destruction: the host draws here.</param>
@@ -22,20 +23,23 @@ public sealed partial class Runtime
         clock.UnscaledDeltaTime = unscaled;
         clock.RealtimeSinceStartup += unscaled;
         var scaled = unscaled * clock.TimeScale;
+        // The step length is read once: the steps owed and the steps run must agree even if input code changes it.
+        var step = clock.FixedDeltaTime;
+        var steps = OwedPhysicsSteps(ref scaled, step);
         clock.FrameDelta = scaled;
         _frameTime += scaled;
         clock.FrameTime = (float)_frameTime;
 
-        foreach (var s in _systems) s.InputPhase();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].InputPhase();
 
-        RunPhysicsSteps(scaled);
+        RunPhysicsSteps(steps, step);
         RunStarts();
         RunList(_updates, static c => c.Update(), "Update");
         ResumeRoutines();
         RunInvokes();
-        foreach (var s in _systems) s.AnimationPhase(scaled);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].AnimationPhase(scaled);
         RunList(_lateUpdates, static c => c.LateUpdate(), "LateUpdate");
-        foreach (var s in _systems) s.LatePhase(scaled);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].LatePhase(scaled);
 
         render?.Invoke();
 
@@ -44,37 +48,53 @@ public sealed partial class Runtime
         Input.EndFrame();
     }
 
-    private void RunPhysicsSteps(float scaled)
+    /// <summary>
+    /// Adds the frame's game time to the accumulator and takes off the whole steps it owes, at most
+    /// <see cref="GameTime.MaximumStepsPerFrame"/>. What a long frame owes beyond that is dropped from the
+    /// frame's own delta too, so game time and physics time never drift apart: the game slows down instead.
+    /// </summary>
+    private int OwedPhysicsSteps(ref float scaled, float step)
     {
-        var clock = Time;
-        var step = clock.FixedDeltaTime;
         _accumulator += scaled;
         var steps = 0;
         // A tiny tolerance keeps float frame lengths that add up to a step from missing it by rounding.
         while (_accumulator >= step - 1e-6 && steps < GameTime.MaximumStepsPerFrame)
         {
             _accumulator -= step;
+            steps++;
+        }
+        if (steps == GameTime.MaximumStepsPerFrame && _accumulator >= step - 1e-6)
+        {
+            scaled = (float)Math.Max(0, scaled - _accumulator);
+            _accumulator = 0;
+        }
+        Time.Accumulator = (float)_accumulator;
+        return steps;
+    }
+
+    private void RunPhysicsSteps(int steps, float step)
+    {
+        var clock = Time;
+        for (var i = 0; i < steps; i++)
+        {
+            if (_pendingStart.Count > 0)
+            {
+                RunStarts();
+            }
             _fixedTime += step;
             clock.FixedTime = (float)_fixedTime;
             clock.InFixedStep = true;
             try
             {
                 RunList(_fixedUpdates, static c => c.FixedUpdate(), "FixedUpdate");
-                foreach (var s in _systems) s.PhysicsStep(step);
+                for (var s = 0; s < _systems.Count; s++) _systems[s].PhysicsStep(step);
                 ResumeFixedStepRoutines();
             }
             finally
             {
                 clock.InFixedStep = false;
             }
-            steps++;
         }
-        if (steps == GameTime.MaximumStepsPerFrame && _accumulator >= step)
-        {
-            // Drop what a long frame still owes rather than falling further behind.
-            _accumulator = 0;
-        }
-        clock.Accumulator = (float)_accumulator;
     }
 
     private void RunStarts()

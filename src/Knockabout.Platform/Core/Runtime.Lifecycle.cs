@@ -8,7 +8,8 @@ public sealed partial class Runtime
     private readonly BehaviourList _fixedUpdates = new(RuntimeLists.Membership.FixedUpdate);
     private readonly BehaviourList _lateUpdates = new(RuntimeLists.Membership.LateUpdate);
     private readonly List<Component> _pendingStart = new();
-    private readonly List<SceneObject> _builtObjects = new();
+    // Components whose life-cycle refresh a build held back, in the order it was asked for.
+    private readonly List<Component> _heldRefreshes = new();
     private int _building;
 
     /// <summary>
@@ -17,8 +18,14 @@ public sealed partial class Runtime
     /// </summary>
     internal void Refresh(Component c)
     {
-        if (_building > 0 || c.IsDestroyed || c.SceneObjectOrNull is not { } o)
+        if (c.IsDestroyed || c.SceneObjectOrNull is not { } o)
         {
+            return;
+        }
+        if (_building > 0)
+        {
+            // Also objects that existed before the build: a builder may add to or activate them.
+            _heldRefreshes.Add(c);
             return;
         }
         var active = o.ActiveInHierarchy;
@@ -90,20 +97,15 @@ public sealed partial class Runtime
         {
             _building--;
         }
-        if (_building == 0)
+        if (_building == 0 && _heldRefreshes.Count > 0)
         {
             // Waking can create more objects (Awake spawning children); they wake as they are made.
-            var made = _builtObjects.ToArray();
-            _builtObjects.Clear();
-            foreach (var o in made)
+            // Refresh is idempotent, so a component held twice is harmless.
+            var held = _heldRefreshes.ToArray();
+            _heldRefreshes.Clear();
+            foreach (var c in held)
             {
-                if (!o.IsDestroyed && o.ActiveInHierarchy)
-                {
-                    foreach (var c in o.ComponentList.ToArray())
-                    {
-                        Refresh(c);
-                    }
-                }
+                Refresh(c);
             }
         }
     }

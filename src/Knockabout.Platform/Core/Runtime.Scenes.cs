@@ -64,9 +64,10 @@ public sealed partial class Runtime
             if (op.Progress >= 0.9f && op.AllowSceneActivation && _pendingScene is null)
             {
                 _background = null;
-                SwitchTo(op.Scene);
+                // Done before the switch, so the new scene's objects already see a finished load when they wake.
                 op.Progress = 1f;
                 op.IsDone = true;
+                SwitchTo(op.Scene);
                 return;
             }
         }
@@ -88,7 +89,7 @@ public sealed partial class Runtime
             }
         }
         _destroyQueue.RemoveAll(static e => e.Target is SceneObject { IsDestroyed: true } || e.Target is Component { IsDestroyed: true });
-        foreach (var s in _systems) s.SceneUnloaded();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].SceneUnloaded();
         ActiveSceneName = scene.Name;
         ActiveSceneIndex = scene.BuildIndex;
         Build(scene.Build);

@@ -86,9 +86,9 @@ public sealed partial class Runtime
             {
                 continue;
             }
-            var ready = r.Kind switch
+            var ready = Time.FrameCount > r.WaitFrame && r.Kind switch
             {
-                Routine.WaitKind.Frame => Time.FrameCount > r.WaitFrame,
+                Routine.WaitKind.Frame => true,
                 Routine.WaitKind.GameTime => Time.Time >= r.WakeAt,
                 Routine.WaitKind.RealTime => Time.RealtimeSinceStartup >= r.WakeAt,
                 Routine.WaitKind.Other => r.Awaited!.IsDone,

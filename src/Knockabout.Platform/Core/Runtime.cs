@@ -95,16 +95,19 @@ public sealed partial class Runtime
         return null;
     }
 
-    internal void AddRoot(SceneObject o)
-    {
-        _roots.Add(o);
-        if (_building > 0)
-        {
-            _builtObjects.Add(o);
-        }
-    }
+    internal void AddRoot(SceneObject o) => _roots.Add(o);
 
     internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+
+    internal int IndexOfRoot(SceneObject o) => _roots.IndexOf(o);
+
+    internal void MoveRoot(SceneObject o, int index)
+    {
+        if (_roots.Remove(o))
+        {
+            _roots.Insert(Math.Clamp(index, 0, _roots.Count), o);
+        }
+    }
 
     /// <summary>Logs an exception thrown by game code; rethrows it when the options ask for that (tests).</summary>
     internal void ReportException(Exception e, string where)

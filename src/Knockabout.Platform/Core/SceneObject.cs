@@ -162,6 +162,29 @@ public sealed partial class SceneObject
         }
     }
 
+    /// <summary>Position among the parent's children (or among the roots).</summary>
+    public int GetSiblingIndex() => Parent is { } p ? p._children.IndexOf(this) : Runtime.IndexOfRoot(this);
+
+    /// <summary>Moves the object to <paramref name="index"/> among its siblings (clamped); order decides drawing and search order.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is { } p)
+        {
+            p._children.Remove(this);
+            p._children.Insert(Math.Clamp(index, 0, p._children.Count), this);
+        }
+        else
+        {
+            Runtime.MoveRoot(this, index);
+        }
+    }
+
+    /// <summary>Makes the object the first of its siblings.</summary>
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Makes the object the last of its siblings.</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
     /// <summary>Adds a component of type <typeparamref name="T"/>; on an active object it gets <c>Awake</c> and <c>OnEnable</c> at once.</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 

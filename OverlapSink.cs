@@ -1,0 +1,28 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
+using Jitter2.LinearMath;
+
+namespace Knockabout.Platform.Physics;
+
+/// <summary>Receives the tree's candidates for an overlap query and keeps the live, unmasked colliders whose shapes really overlap.</summary>
+internal struct OverlapSink<TShape>(in TShape shape, JQuaternion orientation, JVector position, int layerMask, List<Collider> results)
+    : ISink<IDynamicTreeProxy>
+    where TShape : struct, ISupportMappable
+{
+    private readonly TShape _shape = shape;
+
+    public readonly void Add(in IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderProxy { Owner: var c } || !PhysicsSystem.Accepts(c, layerMask))
+        {
+            return;
+        }
+        var candidate = (RigidBodyShape)proxy;
+        ref var body = ref candidate.RigidBody.Data;
+        if (NarrowPhase.Overlap(in _shape, in candidate, in orientation, in body.Orientation, in position, in body.Position))
+        {
+            results.Add(c);
+        }
+    }
+}

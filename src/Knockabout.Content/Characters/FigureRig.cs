@@ -1,0 +1,80 @@
+using System.Numerics;
+using Knockabout.Platform;
+using Knockabout.Platform.Rendering;
+
+namespace Knockabout.Content;
+
+/// <summary>
+/// Builds the articulated figure every character uses: hips, spine, head, two-part arms with hands and a
+/// weapon bone in the right hand, two-part legs with feet. The figure faces its own +z with its feet at
+/// y = 0. Each joint carries its part on a child object, so clips rotate joints without touching meshes.
+/// Parts are low-poly and share meshes, so the desktop can draw them instanced.
+/// </summary>
+public static class FigureRig
+{
+    /// <summary>Builds the joint tree under <paramref name="model"/> and returns it.</summary>
+    public static SceneObject Build(SceneObject model, FigureStyle style)
+    {
+        var b = style.Bulk;
+        model.Transform.LocalScale = new Vector3(style.Scale);
+
+        var hips = Joint(model, FigureJoints.Hips, new Vector3(0f, FigureJoints.HipHeight, 0f));
+        Part(hips, Mesh.Capsule(0.15f * b, 0.3f * b), style.Legs, new Vector3(0f, 0.02f, 0f), MathX.Euler(0f, 0f, 90f));
+
+        var spine = Joint(hips, FigureJoints.Spine, new Vector3(0f, 0.08f, 0f));
+        Part(spine, Mesh.Capsule(0.19f * b, 0.6f), style.Body, new Vector3(0f, 0.27f, 0f));
+
+        var head = Joint(spine, FigureJoints.Head, new Vector3(0f, 0.62f, 0f));
+        Part(head, Mesh.Sphere(0.14f), style.Skin, new Vector3(0f, 0.13f, 0f));
+        // A nose-like bump shows which way the figure faces.
+        Part(head, Mesh.Box(new Vector3(0.05f, 0.05f, 0.06f)), style.Skin, new Vector3(0f, 0.12f, 0.14f));
+        Joint(head, FigureJoints.HatBone, new Vector3(0f, 0.25f, 0f));
+
+        Arm(spine, style, side: -1f, FigureJoints.UpperArmLeft, FigureJoints.ForeArmLeft, FigureJoints.HandLeft, weaponBone: false);
+        Arm(spine, style, side: 1f, FigureJoints.UpperArmRight, FigureJoints.ForeArmRight, FigureJoints.HandRight, weaponBone: true);
+        Leg(hips, style, side: -1f, FigureJoints.ThighLeft, FigureJoints.ShinLeft, FigureJoints.FootLeft);
+        Leg(hips, style, side: 1f, FigureJoints.ThighRight, FigureJoints.ShinRight, FigureJoints.FootRight);
+        return model;
+    }
+
+    private static void Arm(SceneObject spine, FigureStyle style, float side, string upper, string fore, string hand, bool weaponBone)
+    {
+        var b = style.Bulk;
+        var shoulder = Joint(spine, upper, new Vector3(side * (0.25f * b), 0.52f, 0f));
+        Part(shoulder, Mesh.Capsule(0.065f * b, 0.32f), style.Body, new Vector3(0f, -0.14f, 0f));
+        var elbow = Joint(shoulder, fore, new Vector3(0f, -0.29f, 0f));
+        Part(elbow, Mesh.Capsule(0.055f * b, 0.3f), style.Skin, new Vector3(0f, -0.13f, 0f));
+        var wrist = Joint(elbow, hand, new Vector3(0f, -0.27f, 0f));
+        Part(wrist, Mesh.Sphere(0.07f * b), style.Skin, new Vector3(0f, -0.04f, 0f));
+        if (weaponBone)
+        {
+            Joint(wrist, FigureJoints.WeaponBone, new Vector3(0f, -0.06f, 0.03f));
+        }
+    }
+
+    private static void Leg(SceneObject hips, FigureStyle style, float side, string thigh, string shin, string foot)
+    {
+        var b = style.Bulk;
+        var hip = Joint(hips, thigh, new Vector3(side * 0.1f * b, -0.04f, 0f));
+        Part(hip, Mesh.Capsule(0.085f * b, 0.46f), style.Legs, new Vector3(0f, -0.21f, 0f));
+        var knee = Joint(hip, shin, new Vector3(0f, -0.43f, 0f));
+        Part(knee, Mesh.Capsule(0.07f * b, 0.44f), style.Legs, new Vector3(0f, -0.2f, 0f));
+        var ankle = Joint(knee, foot, new Vector3(0f, -0.42f, 0f));
+        Part(ankle, Mesh.Box(new Vector3(0.11f * b, 0.07f, 0.24f)), style.Shoes, new Vector3(0f, -0.04f, 0.05f));
+    }
+
+    private static SceneObject Joint(SceneObject parent, string name, Vector3 localPosition)
+    {
+        var joint = new SceneObject(name, parent);
+        joint.Transform.LocalPosition = localPosition;
+        return joint;
+    }
+
+    private static void Part(SceneObject joint, Mesh mesh, Material material, Vector3 offset, Quaternion? rotation = null)
+    {
+        var part = new SceneObject(joint.Name + ".Mesh", joint);
+        part.Transform.LocalPosition = offset;
+        part.Transform.LocalRotation = rotation ?? Quaternion.Identity;
+        part.AddComponent(new MeshRenderer(mesh, material));
+    }
+}

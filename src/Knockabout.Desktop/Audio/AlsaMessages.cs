@@ -1,0 +1,54 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Knockabout.Desktop.Audio;
+
+/// <summary>
+/// On Linux, ALSA writes its own error lines to stderr while the sound device is probed, a dozen of them on a
+/// machine without a sound card. While silenced, they go to a handler that drops them; the game still says
+/// itself whether it has sound.
+/// </summary>
+internal static unsafe partial class AlsaMessages
+{
+    /// <summary>Drops ALSA's messages until the returned scope ends; does nothing where ALSA is absent.</summary>
+    public static Scope Silence() => new(Install(&Drop));
+
+    [LibraryImport("libasound.so.2", EntryPoint = "snd_lib_error_set_handler")]
+    private static partial int SetHandler(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void> handler);
+
+    /// <summary>ALSA's handler is variadic; the arguments after the format are never read, so this fixed form takes the call safely.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Drop(nint file, int line, nint function, int error, nint format)
+    {
+    }
+
+    private static bool Install(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void> handler)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+        try
+        {
+            SetHandler(handler);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Puts ALSA's own handler back (null selects it) when disposed.</summary>
+    public readonly struct Scope(bool installed) : IDisposable
+    {
+        /// <inheritdoc />
+        public void Dispose()
+        {
+            if (installed)
+            {
+                Install(null);
+            }
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using Knockabout.Desktop.Input;
+using Knockabout.Desktop.Options;
+using Knockabout.Desktop.Profiling;
+using Knockabout.Desktop.Rendering;
+using Knockabout.Platform;
+using Knockabout.Platform.Diagnostics;
+using Raylib_cs;
+
+namespace Knockabout.Desktop.Hosting;
+
+/// <summary>
+/// Runs frames until the window closes, the game quits or the frame count is reached: devices into the
+/// runtime's input, one runtime frame, drawing inside it, and a screenshot of the last frame when asked.
+/// </summary>
+internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRenderer renderer, FrameProfiler? profiler)
+{
+    /// <summary>Game time each frame advances with <c>--fixed-dt</c>.</summary>
+    public const float FixedDelta = 1f / 60f;
+
+    private readonly DeviceReader _devices = new();
+    private Action? _render;
+    private Letterbox _letterbox;
+    private bool _lastFrame;
+    private bool _screenshotTaken;
+    private bool _minimized;
+    private int _appliedFps = int.MinValue;
+    private long _submitTicks;
+    private long _presentTicks;
+
+    /// <summary>Runs the loop to its end.</summary>
+    public void Run()
+    {
+        _render ??= Render;
+        var frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            var started = Stopwatch.GetTimestamp();
+            ApplyFrameRate();
+            TrackMinimized();
+            _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _devices.Read(runtime.Input, _letterbox);
+            var baseline = profiler?.BaselineNext ?? false;
+            renderer.Instancing = !baseline;
+            _lastFrame = options.Frames is { } limit && frames + 1 >= limit;
+
+            runtime.Frame(options.FixedDelta ? FixedDelta : Raylib.GetFrameTime(), _render);
+            frames++;
+
+            var total = Stopwatch.GetTimestamp() - started;
+            profiler?.Record(total, total - _submitTicks - _presentTicks, _submitTicks, _presentTicks, renderer.LastStats, baseline);
+            if (_lastFrame || runtime.QuitRequested)
+            {
+                return;
+            }
+        }
+        // Closed by the user: the last frame is already on screen, so draw it once more to capture it.
+        if (options.Screenshot is not null && !_screenshotTaken)
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(runtime, _letterbox);
+            SaveScreenshot(options.Screenshot);
+            Raylib.EndDrawing();
+        }
+    }
+
+    private void Render()
+    {
+        var started = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        renderer.Draw(runtime, _letterbox);
+        // The game's quit is known by now: it is asked for in the frame's updates, before drawing.
+        if (options.Screenshot is { } path && (_lastFrame || runtime.QuitRequested))
+        {
+            SaveScreenshot(path);
+        }
+        var submitted = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        _submitTicks = submitted - started;
+        _presentTicks = Stopwatch.GetTimestamp() - submitted;
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        _screenshotTaken = true;
+        try
+        {
+            var colours = Screenshot.Save(path);
+            runtime.Log.Write(LogLevel.Info, $"Screenshot written to '{Path.GetFullPath(path)}' ({colours} distinct colours).");
+        }
+        catch (IOException e)
+        {
+            runtime.Log.Write(LogLevel.Error, e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Follows the game's target frame rate (-1: as fast as possible), capped by <c>--fps-cap</c>; a profile runs
+    /// uncapped unless a cap is given, so it measures the frame and not the wait.
+    /// </summary>
+    private void ApplyFrameRate()
+    {
+        var target = runtime.Time.TargetFrameRate;
+        var fps = profiler is null && target > 0 ? target : 0;
+        if (options.FpsCap is { } cap)
+        {
+            fps = fps == 0 ? cap : Math.Min(fps, cap);
+        }
+        if (fps != _appliedFps)
+        {
+            _appliedFps = fps;
+            Raylib.SetTargetFPS(fps);
+        }
+    }
+
+    /// <summary>A minimised window is the desktop's paused application.</summary>
+    private void TrackMinimized()
+    {
+        var minimized = Raylib.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            runtime.SetApplicationPaused(minimized);
+        }
+    }
+}

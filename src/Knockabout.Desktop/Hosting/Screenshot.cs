@@ -1,0 +1,54 @@
+using Raylib_cs;
+
+namespace Knockabout.Desktop.Hosting;
+
+/// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
+internal static unsafe class Screenshot
+{
+    /// <summary>
+    /// Saves the back buffer (call before the frame is shown) to <paramref name="path"/>, creating its folder,
+    /// and returns how many distinct colours it holds: 1 means a blank picture.
+    /// </summary>
+    public static int Save(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+        }
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full))
+            {
+                throw new IOException($"Could not write the screenshot '{full}'.");
+            }
+            return DistinctColours(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static int DistinctColours(Image image)
+    {
+        var colours = Raylib.LoadImageColors(image);
+        try
+        {
+            var seen = new HashSet<int>();
+            var count = image.Width * image.Height;
+            for (var i = 0; i < count; i++)
+            {
+                var c = colours[i];
+                seen.Add(c.R << 16 | c.G << 8 | c.B);
+            }
+            return seen.Count;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(colours);
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Text;
+
+namespace Knockabout.Desktop.Options;
+
+/// <summary>
+/// Reads the desktop host's command line. Options are rows of one table: a new option is one more row
+/// and one more property on <see cref="DesktopOptions"/>. Values follow their option as the next
+/// argument or after '=' (<c>--frames 120</c>, <c>--frames=120</c>).
+/// </summary>
+public static class CommandLine
+{
+    /// <summary>Every option the host knows, in the order the help lists them.</summary>
+    public static IReadOnlyList<OptionSpec> Specs { get; } =
+    [
+        new("--scene", "NAME", "start in this scene instead of the start scene", static (o, v) => o.Scene = NonEmpty("--scene", v)),
+        new("--data-dir", "DIR", "keep saved data and the log file in DIR", static (o, v) => o.DataDir = NonEmpty("--data-dir", v)),
+        new("--seed", "N", "seed the game's random numbers with N", static (o, v) => o.Seed = Integer("--seed", v)),
+        new("--frames", "N", "run N frames, then exit", static (o, v) => o.Frames = Positive("--frames", v)),
+        new("--screenshot", "FILE", "write a PNG of the last frame to FILE before exit", static (o, v) => o.Screenshot = PngPath(v)),
+        new("--fullscreen", null, "cover the whole monitor", static (o, _) => o.Fullscreen = true),
+        new("--mute", null, "run silent", static (o, _) => o.Mute = true),
+        new("--fixed-dt", null, "advance exactly 1/60 s of game time each frame", static (o, _) => o.FixedDelta = true),
+        new("--vsync", null, "wait for the display's vertical sync", static (o, _) => o.VSync = true),
+        new("--fps-cap", "N", "never run faster than N frames a second", static (o, v) => o.FpsCap = Positive("--fps-cap", v)),
+        new("--profile", null, "run uncapped and print frame-time statistics at exit", static (o, _) => o.Profile = true),
+        new("--help", null, "show this list and exit", static (o, _) => o.Help = true),
+    ];
+
+    /// <summary>Parses <paramref name="args"/>; throws <see cref="CommandLineException"/> naming the first problem.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            var name = equals > 0 ? arg[..equals] : arg;
+            var spec = Find(name) ?? throw new CommandLineException($"unknown option '{name}'");
+            if (!seen.Add(spec.Name))
+            {
+                throw new CommandLineException($"{spec.Name} is given more than once");
+            }
+            string value;
+            if (spec.ValueName is null)
+            {
+                if (equals > 0)
+                {
+                    throw new CommandLineException($"{spec.Name} takes no value");
+                }
+                value = "";
+            }
+            else if (equals > 0)
+            {
+                value = arg[(equals + 1)..];
+            }
+            else if (i + 1 < args.Count)
+            {
+                value = args[++i];
+            }
+            else
+            {
+                throw new CommandLineException($"{spec.Name} needs a value ({spec.ValueName})");
+            }
+            spec.Apply(options, value);
+        }
+        return options;
+    }
+
+    /// <summary>The option list as <c>--help</c> prints it.</summary>
+    public static string HelpText()
+    {
+        var text = new StringBuilder("Usage: Knockabout [options]\n\nOptions:\n");
+        var width = 0;
+        foreach (var spec in Specs)
+        {
+            width = Math.Max(width, Label(spec).Length);
+        }
+        foreach (var spec in Specs)
+        {
+            text.Append("  ").Append(Label(spec).PadRight(width + 2)).Append(spec.Help).Append('\n');
+        }
+        return text.ToString();
+    }
+
+    private static string Label(OptionSpec spec) => spec.ValueName is null ? spec.Name : $"{spec.Name} {spec.ValueName}";
+
+    private static OptionSpec? Find(string name)
+    {
+        foreach (var spec in Specs)
+        {
+            if (spec.Name == name)
+            {
+                return spec;
+            }
+        }
+        return null;
+    }
+
+    private static string NonEmpty(string option, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{option} needs a non-empty value") : value;
+
+    private static int Integer(string option, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new CommandLineException($"{option} expects a whole number, not '{value}'");
+
+    private static int Positive(string option, string value)
+    {
+        var n = Integer(option, value);
+        return n > 0 ? n : throw new CommandLineException($"{option} expects a number above 0, not '{value}'");
+    }
+
+    private static string PngPath(string value) =>
+        NonEmpty("--screenshot", value).EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? value
+            : throw new CommandLineException($"--screenshot writes PNG files only; '{value}' does not end in .png");
+}

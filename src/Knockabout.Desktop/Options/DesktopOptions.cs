@@ -1,0 +1,41 @@
+namespace Knockabout.Desktop.Options;
+
+/// <summary>What the command line asked the desktop host to do. Unset values mean "the usual".</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>Scene to start in instead of the content's start scene.</summary>
+    public string? Scene { get; set; }
+
+    /// <summary>Saved-data folder instead of the usual one.</summary>
+    public string? DataDir { get; set; }
+
+    /// <summary>Seed of the game's random source; a fresh one each run when unset.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>Run this many frames, then exit.</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>Write a PNG of the last frame here before exit.</summary>
+    public string? Screenshot { get; set; }
+
+    /// <summary>Cover the whole monitor.</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>Run silent even when a sound device is there.</summary>
+    public bool Mute { get; set; }
+
+    /// <summary>Advance a fixed 1/60 s of game time each frame, for reproducible runs.</summary>
+    public bool FixedDelta { get; set; }
+
+    /// <summary>Wait for the display's vertical sync.</summary>
+    public bool VSync { get; set; }
+
+    /// <summary>Never run faster than this many frames a second.</summary>
+    public int? FpsCap { get; set; }
+
+    /// <summary>Print frame-time statistics at exit.</summary>
+    public bool Profile { get; set; }
+
+    /// <summary>Print the option list and exit.</summary>
+    public bool Help { get; set; }
+}

@@ -1,0 +1,57 @@
+using Knockabout.Platform;
+using Knockabout.Platform.Rendering;
+using Knockabout.Platform.Ui;
+using Raylib_cs;
+
+namespace Knockabout.Desktop.Rendering;
+
+/// <summary>
+/// Draws one whole frame between raylib's begin and end of drawing: black bars, the camera's background in the
+/// letterboxed area, the 3D scene, then the canvases on top.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private SceneRenderer? _scene;
+    private UiRenderer? _ui;
+
+    /// <summary>Cost of the last frame drawn.</summary>
+    public FrameStats LastStats { get; private set; }
+
+    /// <summary>Whether repeated parts are drawn instanced (off: one draw call per part, for comparison).</summary>
+    public bool Instancing { get; set; } = true;
+
+    /// <summary>Draws the runtime's scene and UI into the window.</summary>
+    public void Draw(Runtime runtime, Letterbox letterbox)
+    {
+        var stats = new FrameStats();
+        var scene = runtime.FindSystem<RenderSystem>();
+        var camera = scene?.MainCamera;
+        var background = camera?.EffectiveBackground ?? scene?.Settings.BackgroundColor ?? RenderSettings.DefaultBackground;
+
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var (x, y, w, h) = letterbox.Area;
+        // Everything below stays inside the letterboxed area; clearing respects the scissor too.
+        Raylib.BeginScissorMode((int)x, (int)y, (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
+        Raylib.ClearBackground(RaylibColors.From(background));
+        if (scene is not null && camera is not null)
+        {
+            _scene ??= new SceneRenderer();
+            _scene.Instancing = Instancing;
+            _scene.Draw(scene, camera, letterbox, ref stats);
+        }
+        if (runtime.FindSystem<UiSystem>() is { } ui)
+        {
+            _ui ??= new UiRenderer();
+            _ui.Draw(ui, letterbox, ref stats);
+        }
+        Raylib.EndScissorMode();
+        LastStats = stats;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        _scene?.Dispose();
+        _ui?.Dispose();
+    }
+}

@@ -1,0 +1,18 @@
+namespace Knockabout.Game;
+
+/// <summary>
+/// Resets every program-wide value of the game (events, flags, static holders) to its start-of-run state.
+/// The host calls it once per run; tests call it so each test runs like a fresh start.
+/// </summary>
+public static class ProgramState
+{
+    public static void Reset()
+    {
+        InputManager.onInputEvent.Clear();
+        InputManager.onDirectionInputEvent.Clear();
+        InputManager.defendKeyDown = false;
+        HealthSystem.onHealthChange.Clear();
+        GlobalGameSettings.ResetForNewRun();
+        Preferences._instance = null;
+    }
+}

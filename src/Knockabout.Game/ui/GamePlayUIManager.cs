@@ -1,0 +1,25 @@
+namespace Knockabout.Game;
+
+/// <summary>The gameplay scene's panel controller (being built; members here are the ones the fight calls).</summary>
+public class GamePlayUIManager : Component
+{
+    public static GamePlayUIManager? _instance;
+
+    public SceneObject? CompleteScreen;
+    public SceneObject? MobileControlScreen;
+    public SceneObject? RevivePopUp;
+    public SceneObject? Player;
+    public SceneObject? PlayerPos;
+
+    protected override void Awake() => _instance = this;
+
+    public void PlayerSpawningPoint()
+    {
+        if (Player is not null && PlayerPos is not null)
+        {
+            Player.Transform.Position = PlayerPos.Transform.Position;
+        }
+    }
+
+    public void FaderFun() { }
+}

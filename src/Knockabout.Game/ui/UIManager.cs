@@ -1,0 +1,6 @@
+namespace Knockabout.Game;
+
+/// <summary>Switches the scene's named screens (being built).</summary>
+public class UIManager : Component
+{
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Knockabout.Platform.Animation;
+
+public sealed partial class Animator
+{
+    // Per joint slot: the transform, its rest pose, the pose of the current state, the pose a cross-fade
+    // starts from, and the pose last written.
+    private Transform?[] _joints = [];
+    private Quaternion[] _restRotation = [];
+    private Vector3[] _restPosition = [];
+    private Quaternion[] _poseRotation = [];
+    private Vector3[] _poseOffset = [];
+    private Quaternion[] _fromRotation = [];
+    private Vector3[] _fromOffset = [];
+    private Quaternion[] _outRotation = [];
+    private Vector3[] _outOffset = [];
+    private bool _jointsBound;
+
+    private void AllocatePose(int count)
+    {
+        _joints = new Transform?[count];
+        _restRotation = new Quaternion[count];
+        _restPosition = new Vector3[count];
+        _poseRotation = new Quaternion[count];
+        _poseOffset = new Vector3[count];
+        _fromRotation = new Quaternion[count];
+        _fromOffset = new Vector3[count];
+        _outRotation = new Quaternion[count];
+        _outOffset = new Vector3[count];
+        _jointsBound = false;
+    }
+
+    /// <summary>Finds each joint by name among the object's descendants, once, and takes its current local pose as its rest pose.</summary>
+    private void BindJoints()
+    {
+        var names = _layout!.Joints;
+        var children = SceneObject.Children;
+        for (var j = 0; j < names.Length; j++)
+        {
+            Transform? found = null;
+            for (var c = 0; c < children.Count && found is null; c++)
+            {
+                found = children[c].FindDescendant(names[j])?.Transform;
+            }
+            _joints[j] = found;
+            _restRotation[j] = found?.LocalRotation ?? Quaternion.Identity;
+            _restPosition[j] = found?.LocalPosition ?? Vector3.Zero;
+            _outRotation[j] = _restRotation[j];
+            _outOffset[j] = Vector3.Zero;
+        }
+        _jointsBound = true;
+    }
+
+    private void SnapshotPose()
+    {
+        Array.Copy(_outRotation, _fromRotation, _outRotation.Length);
+        Array.Copy(_outOffset, _fromOffset, _outOffset.Length);
+    }
+
+    /// <summary>Samples the current state (joints its clip leaves alone go back to rest), cross-fades while blending, and writes the joints.</summary>
+    private void WritePose()
+    {
+        var state = _state!;
+        Array.Copy(_restRotation, _poseRotation, _restRotation.Length);
+        Array.Clear(_poseOffset);
+        if (state.Clip is { } clip)
+        {
+            var time = state.Loop ? (float)(_stateTime % clip.Length) : (float)Math.Min(_stateTime, clip.Length);
+            var tracks = clip.Tracks;
+            var slots = _layout!.TrackJoints[state.Index];
+            for (var t = 0; t < slots.Length; t++)
+            {
+                var slot = slots[t];
+                tracks[t].Sample(time, out _poseRotation[slot], out _poseOffset[slot]);
+            }
+        }
+        var blending = IsInTransition;
+        var weight = blending ? _blendElapsed / _blendDuration : 1f;
+        for (var j = 0; j < _joints.Length; j++)
+        {
+            var rotation = blending ? Quaternion.Slerp(_fromRotation[j], _poseRotation[j], weight) : _poseRotation[j];
+            var offset = blending ? Vector3.Lerp(_fromOffset[j], _poseOffset[j], weight) : _poseOffset[j];
+            _outRotation[j] = rotation;
+            _outOffset[j] = offset;
+            if (_joints[j] is { } joint)
+            {
+                joint.LocalRotation = rotation;
+                joint.LocalPosition = _restPosition[j] + offset;
+            }
+        }
+    }
+}

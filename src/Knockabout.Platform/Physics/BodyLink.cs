@@ -1,0 +1,51 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Knockabout.Platform.Physics;
+
+/// <summary>
+/// One Jitter2 body and what it stands for: a <see cref="RigidBody"/> with every collider it carries,
+/// or a single static collider. The body follows <see cref="Anchor"/>, the transform of the object it belongs to.
+/// </summary>
+internal sealed class BodyLink(JitterBody body, Transform anchor, RigidBody? component)
+{
+    public JitterBody Body { get; } = body;
+
+    public Transform Anchor { get; } = anchor;
+
+    /// <summary>The rigid body component; null for a static collider's body.</summary>
+    public RigidBody? Component { get; } = component;
+
+    /// <summary>Colliders carried, in registration order.</summary>
+    public List<Collider> Colliders { get; } = new();
+
+    /// <summary>
+    /// Where the Jitter2 body's origin sits in the anchor's frame (world units). A body with one collider on its
+    /// own object is centred on that collider, so the shape needs no offset wrapper and the centre of mass is right.
+    /// </summary>
+    public Vector3 Offset;
+
+    /// <summary>Anchor pose when physics last placed the body or wrote the transform.</summary>
+    public PoseStamp Stamp;
+
+    /// <summary>Anchor scale the shapes were built for.</summary>
+    public Vector3 Scale;
+
+    /// <summary>Whether some carried collider sits on a child object (its own pose must be watched too).</summary>
+    public bool HasChildColliders;
+
+    /// <summary>Shapes must be rebuilt at the next flush.</summary>
+    public bool NeedsRebuild;
+
+    /// <summary>Smallest half-extent of the solid shapes (0 without any): a step longer than half of it may tunnel.</summary>
+    public float GuardExtent;
+
+    /// <summary>Whether this step moves the body far enough to need the tunnelling guard.</summary>
+    public bool Guarded;
+
+    /// <summary>Body position before the step (valid while <see cref="Guarded"/>).</summary>
+    public JVector StepStart;
+
+    public bool IsStatic => Component is null;
+}

@@ -1,0 +1,10 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Knockabout.Platform.Physics;
+
+/// <summary>Box shape of a <see cref="BoxCollider"/>.</summary>
+internal sealed class BoxProxy(Collider owner, JVector size) : BoxShape(size), IColliderProxy
+{
+    public Collider Owner { get; } = owner;
+}

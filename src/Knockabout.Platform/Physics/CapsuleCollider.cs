@@ -1,0 +1,70 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Knockabout.Platform.Physics;
+
+/// <summary>
+/// A capsule along the object's local y axis: <see cref="Height"/> is the full length including both caps.
+/// The radius scales with the larger of the x and z scales, the height with the y scale.
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    private float _radius = 0.5f;
+    private float _height = 2f;
+
+    /// <summary>Radius in local units (0.5 by default).</summary>
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            if (_radius != value)
+            {
+                _radius = value;
+                ShapeChanged();
+            }
+        }
+    }
+
+    /// <summary>Full height including the caps, in local units (2 by default); never less than the diameter.</summary>
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            if (_height != value)
+            {
+                _height = value;
+                ShapeChanged();
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    public override Bounds Bounds
+    {
+        get
+        {
+            var (radius, straight) = WorldSize(Transform.LossyScale);
+            var axis = Vector3.Abs(Vector3.Transform(Vector3.UnitY, Transform.Rotation));
+            return new Bounds(WorldCenter, axis * (straight * 0.5f) + new Vector3(radius));
+        }
+    }
+
+    internal override RigidBodyShape CreateProxy(Vector3 scale)
+    {
+        var (radius, straight) = WorldSize(scale);
+        return new CapsuleProxy(this, radius, straight);
+    }
+
+    internal override float SmallestHalfExtent(Vector3 scale) => WorldSize(scale).Radius;
+
+    /// <summary>World radius and the length of the straight part between the caps.</summary>
+    private (float Radius, float Straight) WorldSize(Vector3 scale)
+    {
+        var s = Vector3.Abs(scale);
+        var radius = MathF.Max(MinimumSize, MathF.Abs(_radius) * MathF.Max(s.X, s.Z));
+        var height = MathF.Abs(_height) * s.Y;
+        return (radius, MathF.Max(0f, height - 2f * radius));
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+
+namespace Knockabout.Platform.Physics;
+
+/// <summary>
+/// The physics of one runtime: a Jitter2 world stepped once per fixed step on the calling thread, so the same
+/// inputs give the same results bit for bit. Each step first brings the world in line with the scene (colliders
+/// enabled or disabled, transforms moved by code), then simulates, writes the bodies' poses back to their
+/// transforms and reports trigger enters. Game code reaches it through <see cref="Physics3D"/>.
+/// </summary>
+public sealed partial class PhysicsSystem : RuntimeSystem
+{
+    private readonly World _world;
+    private readonly LayerCollisionMatrix _layers = new();
+
+    /// <summary>Creates the system with an empty world; runtimes create it on first use.</summary>
+    public PhysicsSystem()
+    {
+        _world = new World { BroadPhaseFilter = new ContactFilter(_layers) };
+        _rayPre = AcceptRayCandidate;
+        _guardPre = AcceptGuardCandidate;
+        _rayPost = RejectStartInside;
+    }
+
+    // The world keeps its bodies in unmanaged memory and runtimes have no end-of-life hook, so free it with the system.
+    /// <summary>Releases the world's unmanaged memory.</summary>
+    ~PhysicsSystem() => _world.Dispose();
+
+    /// <summary>World gravity, (0, −9.81, 0) by default.</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToJitter();
+    }
+
+    /// <summary>The live layer collision matrix (a copy of the content's one when it registered one).</summary>
+    public LayerCollisionMatrix LayerCollisions => _layers;
+
+    /// <inheritdoc />
+    protected internal override void Initialize()
+    {
+        if (Runtime.Content.Load<LayerCollisionMatrix>(LayerCollisionMatrix.ResourceName) is { } matrix)
+        {
+            _layers.CopyFrom(matrix);
+        }
+    }
+
+    /// <inheritdoc />
+    protected internal override void PhysicsStep(float fixedDelta)
+    {
+        Prepare();
+        BeginTunnelGuard(fixedDelta);
+        _world.Step(fixedDelta, multiThread: false);
+        EndTunnelGuard();
+        WriteBack();
+        DetectTriggerEnters();
+    }
+
+    private DynamicTree Tree => _world.DynamicTree;
+}

@@ -1,0 +1,290 @@
+using System.Numerics;
+using Knockabout.Platform.Physics;
+
+namespace Knockabout.Platform.Tests.Physics;
+
+public sealed class QueryTests : IDisposable
+{
+    private readonly PhysicsFixture _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    public enum Query { Box, Sphere, Capsule, Ray }
+
+    public enum Target { Solid, MaskedOut, Disabled, InactiveObject, Destroyed, Trigger }
+
+    public static TheoryData<Query, Target, bool> Kinds()
+    {
+        var data = new TheoryData<Query, Target, bool>();
+        foreach (var query in Enum.GetValues<Query>())
+        {
+            data.Add(query, Target.Solid, true);
+            data.Add(query, Target.MaskedOut, false);
+            data.Add(query, Target.Disabled, false);
+            data.Add(query, Target.InactiveObject, false);
+            data.Add(query, Target.Destroyed, false);
+            data.Add(query, Target.Trigger, true);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_query_kind_honours_mask_enabled_state_and_takes_triggers(Query query, Target target, bool found)
+    {
+        // A 1 m box on "Enemy" at (2, 1, 0); every query reaches just into it from the left.
+        var box = _world.Box("Target", new Vector3(2f, 1f, 0f), Vector3.One, "Enemy", trigger: target == Target.Trigger);
+        var mask = target == Target.MaskedOut ? LayerMask.GetMask("Environment", "Player") : LayerMask.GetMask("Enemy");
+        switch (target)
+        {
+            case Target.Disabled:
+                box.Enabled = false;
+                break;
+            case Target.InactiveObject:
+                box.SceneObject.SetActive(false);
+                break;
+            case Target.Destroyed:
+                SceneObject.Destroy(box.SceneObject);
+                _world.Run(1);
+                break;
+        }
+
+        var hits = query switch
+        {
+            Query.Box => Physics3D.OverlapBox(new Vector3(1.2f, 1f, 0f), new Vector3(0.4f), Quaternion.Identity, mask),
+            Query.Sphere => Physics3D.OverlapSphere(new Vector3(1.2f, 1f, 0f), 0.4f, mask),
+            Query.Capsule => Physics3D.CheckCapsule(new Vector3(1.2f, 0.5f, 0f), new Vector3(1.2f, 1.5f, 0f), 0.4f, mask) ? [box] : [],
+            _ => Physics3D.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitX, out var hit, 5f, mask) ? [hit.Collider] : Array.Empty<Collider>(),
+        };
+
+        Assert.Equal(found ? [box] : Array.Empty<Collider>(), hits);
+    }
+
+    [Theory]
+    [InlineData(0.25f, false)]
+    [InlineData(0.35f, true)]
+    public void Overlap_tests_the_shapes_not_their_bounding_boxes(float radius, bool found)
+    {
+        // A cube turned 45° about y is a diamond in x–z; (1.4, 0, 0.55) lies inside its bounding box but 0.31 m outside the cube.
+        var box = _world.Box("Diamond", new Vector3(2f, 0f, 0f), Vector3.One);
+        box.Transform.Rotation = MathX.Euler(0f, 45f, 0f);
+
+        var hits = Physics3D.OverlapSphere(new Vector3(1.4f, 0f, 0.55f), radius);
+
+        Assert.Equal(found, hits.Contains(box));
+    }
+
+    public static TheoryData<Vector3, Vector3, float, Vector3> Rays() => new()
+    {
+        // origin, direction, expected distance, expected normal — against a 2 × 1 × 0.5 box at (3, 0, 0).
+        { Vector3.Zero, Vector3.UnitX, 2f, -Vector3.UnitX },
+        { new Vector3(3f, 5f, 0f), -Vector3.UnitY * 7f, 4.5f, Vector3.UnitY },
+        { new Vector3(3.5f, 0f, -4f), Vector3.UnitZ, 3.75f, -Vector3.UnitZ },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rays))]
+    public void Ray_cast_reports_distance_point_and_normal_of_the_nearest_face(Vector3 origin, Vector3 direction, float distance, Vector3 normal)
+    {
+        var box = _world.Box("Block", new Vector3(3f, 0f, 0f), new Vector3(2f, 1f, 0.5f));
+
+        Assert.True(Physics3D.Raycast(origin, direction, out var hit, 10f));
+
+        Assert.Same(box, hit.Collider);
+        Assert.Equal(distance, hit.Distance, 1e-4f);
+        AssertClose(normal, hit.Normal);
+        AssertClose(origin + Vector3.Normalize(direction) * distance, hit.Point);
+    }
+
+    [Fact]
+    public void Ray_cast_sees_a_turned_box_where_its_rotation_puts_it()
+    {
+        // Turned 90° about y, the 2 m long side runs along z and the ray along x meets the 0.5 m side.
+        var box = _world.Box("Block", new Vector3(3f, 0f, 0f), new Vector3(2f, 1f, 0.5f));
+        box.Transform.Rotation = MathX.Euler(0f, 90f, 0f);
+
+        Assert.True(Physics3D.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 10f));
+
+        Assert.Equal(2.75f, hit.Distance, 1e-4f);
+    }
+
+    [Fact]
+    public void Ray_cast_stops_at_its_maximum_distance_and_ignores_the_collider_it_starts_in()
+    {
+        var inside = _world.Box("Around", Vector3.Zero, new Vector3(2f));
+        var far = _world.Box("Far", new Vector3(5f, 0f, 0f), Vector3.One);
+
+        Assert.False(Physics3D.Raycast(Vector3.Zero, Vector3.UnitX, 4.4f));
+        Assert.True(Physics3D.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 4.6f));
+        Assert.Same(far, hit.Collider);
+        Assert.NotSame(inside, hit.Collider);
+    }
+
+    [Fact]
+    public void Ray_cast_reports_the_nearest_of_several_colliders()
+    {
+        var far = _world.Box("Far", new Vector3(6f, 0f, 0f), Vector3.One);
+        var near = _world.Box("Near", new Vector3(3f, 0f, 0f), Vector3.One);
+        _world.Box("Behind", new Vector3(-3f, 0f, 0f), Vector3.One);
+
+        Assert.True(Physics3D.Raycast(Vector3.Zero, Vector3.UnitX, out var hit));
+
+        Assert.Same(near, hit.Collider);
+        Assert.NotSame(far, hit.Collider);
+    }
+
+    [Fact]
+    public void Results_come_in_registration_order_also_after_re_enabling()
+    {
+        // Placed so the tree's own order differs from the order they were made in.
+        var c = _world.Box("C", new Vector3(0.6f, 0f, 0f), Vector3.One * 0.5f);
+        var a = _world.Box("A", new Vector3(-0.6f, 0f, 0f), Vector3.One * 0.5f);
+        var b = _world.Box("B", new Vector3(0f, 0.6f, 0f), Vector3.One * 0.5f);
+        _world.Run(1);
+        b.Enabled = false;
+        Assert.Equal([c, a], Physics3D.OverlapSphere(Vector3.Zero, 1f));
+
+        b.Enabled = true;
+
+        Assert.Equal([c, a, b], Physics3D.OverlapSphere(Vector3.Zero, 1f));
+        Assert.Equal([c, a, b], Physics3D.OverlapBox(Vector3.Zero, Vector3.One, Quaternion.Identity));
+    }
+
+    [Fact]
+    public void Buffer_and_list_forms_give_the_same_colliders_as_the_array_form()
+    {
+        var first = _world.Box("First", new Vector3(-0.5f, 0f, 0f), Vector3.One * 0.5f);
+        var second = _world.Box("Second", new Vector3(0.5f, 0f, 0f), Vector3.One * 0.5f);
+        var third = _world.Box("Third", new Vector3(0f, 0f, 0.5f), Vector3.One * 0.5f);
+        var buffer = new Collider[2];
+        var list = new List<Collider> { second };
+
+        var written = Physics3D.OverlapSphereNonAlloc(Vector3.Zero, 1f, buffer);
+        var listed = Physics3D.OverlapBox(Vector3.Zero, Vector3.One, Quaternion.Identity, Physics3D.AllLayers, list);
+
+        Assert.Equal(2, written);
+        Assert.Equal([first, second], buffer);
+        Assert.Equal(3, listed);
+        Assert.Equal([first, second, third], list);
+        Assert.Equal(1, Physics3D.OverlapBoxNonAlloc(new Vector3(0f, 0f, 0.7f), new Vector3(0.1f), buffer, Quaternion.Identity));
+        Assert.Same(third, buffer[0]);
+    }
+
+    public enum Mover { Static, StaticChildOfMovedParent, Kinematic, Dynamic }
+
+    [Theory]
+    [InlineData(Mover.Static)]
+    [InlineData(Mover.StaticChildOfMovedParent)]
+    [InlineData(Mover.Kinematic)]
+    [InlineData(Mover.Dynamic)]
+    public void A_collider_moved_by_code_is_queried_at_its_new_place_without_a_step(Mover mover)
+    {
+        var parent = new SceneObject("Parent");
+        var box = _world.Box("Moved", Vector3.Zero, Vector3.One);
+        if (mover == Mover.StaticChildOfMovedParent)
+        {
+            box.SceneObject.SetParent(parent);
+        }
+        if (mover is Mover.Kinematic or Mover.Dynamic)
+        {
+            box.SceneObject.AddComponent(new RigidBody { IsKinematic = mover == Mover.Kinematic, UseGravity = false });
+        }
+        _world.Run(1);
+        Assert.Single(Physics3D.OverlapSphere(Vector3.Zero, 0.2f));
+
+        var moved = mover == Mover.StaticChildOfMovedParent ? parent.Transform : box.Transform;
+        moved.Position = new Vector3(10f, 0f, 0f);
+
+        Assert.Empty(Physics3D.OverlapSphere(Vector3.Zero, 0.2f));
+        Assert.Equal([box], Physics3D.OverlapSphere(new Vector3(10f, 0f, 0f), 0.2f));
+        Assert.True(Physics3D.Raycast(new Vector3(10f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Same(box, hit.Collider);
+    }
+
+    [Fact]
+    public void A_changed_layer_filters_the_very_next_query()
+    {
+        var box = _world.Box("Crate", Vector3.Zero, Vector3.One, "Default");
+        var hitMask = LayerMask.GetMask("DestroyableObject");
+        Assert.Empty(Physics3D.OverlapSphere(Vector3.Zero, 0.2f, hitMask));
+
+        box.SceneObject.Layer = LayerMask.NameToLayer("DestroyableObject");
+
+        Assert.Equal([box], Physics3D.OverlapSphere(Vector3.Zero, 0.2f, hitMask));
+    }
+
+    [Fact]
+    public void Resized_and_rescaled_colliders_are_queried_at_their_new_size()
+    {
+        var sphere = new SceneObject("Ball").AddComponent(new SphereCollider { Radius = 0.5f });
+        Assert.Empty(Physics3D.OverlapSphere(new Vector3(1.2f, 0f, 0f), 0.1f));
+
+        sphere.Radius = 1.2f;
+        Assert.Single(Physics3D.OverlapSphere(new Vector3(1.2f, 0f, 0f), 0.1f));
+
+        sphere.Radius = 0.5f;
+        sphere.Transform.LocalScale = new Vector3(3f);
+        Assert.Single(Physics3D.OverlapSphere(new Vector3(1.4f, 0f, 0f), 0.1f));
+        Assert.Equal(new Vector3(1.5f), sphere.Bounds.Extents);
+    }
+
+    [Fact]
+    public void Capsule_check_covers_the_whole_segment_and_its_caps()
+    {
+        _world.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f), "Environment");
+        var ground = LayerMask.GetMask("Environment");
+
+        // The game's ground test: from the capsule centre down to 0.1 above the feet, with the unit radius.
+        Assert.True(Physics3D.CheckCapsule(new Vector3(0f, 0.9f, 0f), new Vector3(0f, 0.2f, 0f), 0.3f, ground));
+        Assert.False(Physics3D.CheckCapsule(new Vector3(0f, 1.9f, 0f), new Vector3(0f, 1.2f, 0f), 0.3f, ground));
+        // A sideways capsule reaching over the edge from beside the floor.
+        Assert.True(Physics3D.CheckCapsule(new Vector3(5f, 0f, 0f), new Vector3(2.2f, 0f, 0f), 0.3f, ground));
+        Assert.False(Physics3D.CheckCapsule(new Vector3(5f, 0f, 0f), new Vector3(2.5f, 0f, 0f), 0.3f, ground));
+    }
+
+    public static TheoryData<string, Vector3, Vector3> BoundsCases() => new()
+    {
+        // name, expected centre, expected extents
+        { "unit capsule", new Vector3(1f, 0.9f, 0f), new Vector3(0.3f, 0.9f, 0.3f) },
+        { "lying capsule", new Vector3(0f, 0f, 0f), new Vector3(1f, 0.5f, 0.5f) },
+        { "turned box", new Vector3(0f, 1f, 0f), new Vector3(1.0606602f, 0.5f, 1.0606602f) },
+        { "scaled sphere", new Vector3(2f, 1f, 0f), new Vector3(1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoundsCases))]
+    public void World_bounds_follow_centre_size_rotation_and_scale(string name, Vector3 centre, Vector3 extents)
+    {
+        var o = new SceneObject(name);
+        Collider collider = name switch
+        {
+            "unit capsule" => o.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) }),
+            "lying capsule" => o.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 2f }),
+            "turned box" => o.AddComponent(new BoxCollider { Size = new Vector3(2f, 1f, 1f), Center = new Vector3(0f, 1f, 0f) }),
+            _ => o.AddComponent(new SphereCollider { Radius = 0.5f, Center = new Vector3(1f, 1f, 0f) }),
+        };
+        switch (name)
+        {
+            case "unit capsule":
+                o.Transform.Position = new Vector3(1f, 0f, 0f);
+                break;
+            case "lying capsule":
+                o.Transform.Rotation = MathX.Euler(0f, 0f, 90f);
+                break;
+            case "turned box":
+                o.Transform.Rotation = MathX.Euler(0f, 45f, 0f);
+                break;
+            default:
+                o.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+                break;
+        }
+
+        var bounds = collider.Bounds;
+
+        AssertClose(centre, bounds.Center);
+        AssertClose(extents, bounds.Extents);
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+}
