@@ -13,7 +13,7 @@ public static class GameContent
         EffectsContent.Register(catalog);
         ShowcaseScene.Register(catalog);
         SandboxScene.Register(catalog);
-        catalog.StartScene = ShowcaseScene.Name;
+        catalog.StartScene = SandboxScene.Name;
         return catalog;
     }
 }

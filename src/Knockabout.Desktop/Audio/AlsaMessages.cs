@@ -10,8 +10,23 @@ namespace Knockabout.Desktop.Audio;
 /// </summary>
 internal static unsafe partial class AlsaMessages
 {
-    /// <summary>Drops ALSA's messages until the returned scope ends; does nothing where ALSA is absent.</summary>
-    public static Scope Silence() => new(Install(&Drop));
+    /// <summary>Runs <paramref name="action"/> with ALSA's messages dropped, then puts ALSA's own handler back; where ALSA is absent it just runs it.</summary>
+    public static void Silenced(Action action)
+    {
+        var installed = Install(&Drop);
+        try
+        {
+            action();
+        }
+        finally
+        {
+            if (installed)
+            {
+                // Null selects ALSA's default handler again.
+                Install(null);
+            }
+        }
+    }
 
     [LibraryImport("libasound.so.2", EntryPoint = "snd_lib_error_set_handler")]
     private static partial int SetHandler(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void> handler);
@@ -36,19 +51,6 @@ internal static unsafe partial class AlsaMessages
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return false;
-        }
-    }
-
-    /// <summary>Puts ALSA's own handler back (null selects it) when disposed.</summary>
-    public readonly struct Scope(bool installed) : IDisposable
-    {
-        /// <inheritdoc />
-        public void Dispose()
-        {
-            if (installed)
-            {
-                Install(null);
-            }
         }
     }
 }

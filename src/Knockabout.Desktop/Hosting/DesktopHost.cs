@@ -1,4 +1,3 @@
-using Knockabout.Content;
 using Knockabout.Desktop.Audio;
 using Knockabout.Desktop.Options;
 using Knockabout.Desktop.Profiling;
@@ -6,14 +5,14 @@ using Knockabout.Desktop.Rendering;
 using Knockabout.Platform;
 using Knockabout.Platform.Audio;
 using Knockabout.Platform.Diagnostics;
-using Knockabout.Platform.Storage;
 using Raylib_cs;
 
 namespace Knockabout.Desktop.Hosting;
 
 /// <summary>
-/// The game in a window: saved data and log file in the data folder, the runtime over the content, a raylib
-/// window with drawing, input devices and sound, and the frame loop. Returns the process exit code.
+/// The game in a window. Start-up runs three things side by side: the session (content, saved data, runtime and
+/// first scene) and the font atlas on workers, the window on the main thread, which OpenGL requires. The window
+/// stays hidden until the session is ready, so a bad scene name never flashes one up. Returns the exit code.
 /// </summary>
 internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
 {
@@ -23,126 +22,89 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
     /// <summary>Exit code when the game cannot start (no window, unusable data folder).</summary>
     public const int StartFailure = 1;
 
-    /// <summary>Exit code for a command line naming something that does not exist.</summary>
+    /// <summary>Exit code for a bad command line, or one naming something that does not exist.</summary>
     public const int UsageError = 2;
 
-    /// <summary>Name of the log file beside the preference store.</summary>
-    public const string LogFileName = "knockabout.log";
-
     private const string Title = "Knockabout";
+    private const int Width = 1280;
+    private const int Height = 720;
 
     /// <summary>Runs the game to its end.</summary>
     public int Run()
     {
-        var catalog = GameContent.Create();
-        var sceneName = options.Scene ?? catalog.StartScene ?? (catalog.Scenes.Count > 0 ? catalog.Scenes[0].Name : null);
-        if (sceneName is null || catalog.FindScene(sceneName) is null)
-        {
-            var known = string.Join(", ", catalog.Scenes.Select(static s => s.Name));
-            Console.Error.WriteLine($"Knockabout: there is no scene named '{sceneName}' (scenes: {known}).");
-            return UsageError;
-        }
-
-        var folder = DataFolder.ResolveForCurrentUser(options.DataDir);
-        using var stderr = new StreamLogSink(Console.Error, owns: false);
-        StreamLogSink logFile;
+        var fontAtlas = FontAtlas.StartLoading();
+        var starting = Task.Run(() => GameSession.Start(options));
+        var window = OpenWindow();
+        GameSession session;
         try
         {
-            logFile = StreamLogSink.OpenFile(Path.Combine(folder, LogFileName));
+            session = starting.GetAwaiter().GetResult();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (StartFailure e)
         {
-            Console.Error.WriteLine($"Knockabout: the data folder '{folder}' cannot be used: {e.Message}");
-            return StartFailure;
-        }
-        using (logFile)
-        {
-            var startLog = new Logger();
-            startLog.AddSink(stderr);
-            startLog.AddSink(logFile);
-            SqlitePreferenceStore preferences;
-            try
+            Console.Error.WriteLine($"Knockabout: {e.Message}.");
+            if (window)
             {
-                preferences = SqlitePreferenceStore.Open(folder, startLog);
+                Raylib.CloseWindow();
             }
-            catch (Exception e) when (e is PreferenceStoreLockedException or IOException or UnauthorizedAccessException)
+            return e.ExitCode;
+        }
+        using (session)
+        {
+            var runtime = session.Runtime;
+            runtime.MakeCurrent();
+            if (!window)
             {
-                startLog.Write(LogLevel.Error, e.Message);
+                runtime.Log.Write(LogLevel.Error, "Could not open a window with OpenGL 3.3.");
                 return StartFailure;
             }
-            using (preferences)
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            var audio = StartAudio(runtime);
+            try
             {
-                var seed = options.Seed ?? Random.Shared.Next();
-                var runtime = new Runtime(new RuntimeOptions
+                using var renderer = new FrameRenderer(fontAtlas);
+                var profiler = options.Profile ? new FrameProfiler(mainStarted) : null;
+                new FrameLoop(runtime, options, renderer, profiler).Run();
+                if (profiler is not null)
                 {
-                    Content = catalog,
-                    Seed = seed,
-                    Preferences = preferences,
-                    LogSinks = [stderr, logFile],
-                    UrlOpener = SystemUrlOpener.Open,
-                    DevelopmentBuild = IsDevelopmentBuild,
-                });
-                runtime.Log.Write(LogLevel.Info, $"Knockabout starts in scene '{sceneName}' with seed {seed}; saved data in '{folder}'.");
-                return RunWindow(runtime, sceneName);
+                    Console.Out.Write(profiler.Report(session.SceneName, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                }
             }
-        }
-    }
-
-    private static bool IsDevelopmentBuild =>
-#if DEBUG
-        true;
-#else
-        false;
-#endif
-
-    private int RunWindow(Runtime runtime, string sceneName)
-    {
-        if (!OpenWindow())
-        {
-            runtime.Log.Write(LogLevel.Error, "Could not open a window with OpenGL 3.3.");
-            return StartFailure;
-        }
-        var audio = StartAudio(runtime);
-        try
-        {
-            using var renderer = new FrameRenderer();
-            var profiler = options.Profile ? new FrameProfiler(mainStarted) : null;
-            runtime.SwitchSceneNow(sceneName);
-            new FrameLoop(runtime, options, renderer, profiler).Run();
-            if (profiler is not null)
+            finally
             {
-                Console.Out.Write(profiler.Report(sceneName, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                if (audio is not null)
+                {
+                    runtime.GetSystem<AudioSystem>().Backend = new SilentAudioBackend();
+                    audio.Dispose();
+                    Raylib.CloseAudioDevice();
+                }
+                Raylib.CloseWindow();
             }
-        }
-        finally
-        {
-            if (audio is not null)
-            {
-                runtime.GetSystem<AudioSystem>().Backend = new SilentAudioBackend();
-                audio.Dispose();
-                Raylib.CloseAudioDevice();
-            }
-            Raylib.CloseWindow();
         }
         return Success;
     }
 
+    /// <summary>
+    /// Opens the hidden window, with 4× multisampling unless a software rasteriser draws it (there multisampling
+    /// alone costs more than the whole frame); <c>--msaa</c> asks for it regardless.
+    /// </summary>
     private bool OpenWindow()
     {
         // Raylib's own chatter stays off stdout; problems we can act on are logged by us.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);
-        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(1280, 720, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            // A display without multisampled visuals still gets a window.
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(1280, 720, Title);
-        }
-        if (!Raylib.IsWindowReady())
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);
+        if (!TryInit(flags | (options.Msaa ? ConfigFlags.Msaa4xHint : 0)) && !(options.Msaa && TryInit(flags)))
         {
             return false;
+        }
+        if (!options.Msaa && !GlRenderer.IsSoftware())
+        {
+            // A graphics card: open again with multisampling, keeping the plain window if that fails.
+            Raylib.CloseWindow();
+            if (!TryInit(flags | ConfigFlags.Msaa4xHint) && !TryInit(flags))
+            {
+                return false;
+            }
         }
         // Escape belongs to the game (back, pause), not to raylib's close shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -155,6 +117,13 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
         return true;
     }
 
+    private static bool TryInit(ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Width, Height, Title);
+        return Raylib.IsWindowReady();
+    }
+
     /// <summary>Opens the sound device; without one (or muted) the platform's silent backend keeps the timing, with one line saying so.</summary>
     private RaylibAudioBackend? StartAudio(Runtime runtime)
     {
@@ -163,10 +132,7 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
             runtime.Log.Write(LogLevel.Info, "Sound is off (--mute): the game runs silent.");
             return null;
         }
-        using (AlsaMessages.Silence())
-        {
-            Raylib.InitAudioDevice();
-        }
+        AlsaMessages.Silenced(Raylib.InitAudioDevice);
         if (!Raylib.IsAudioDeviceReady())
         {
             runtime.Log.Write(LogLevel.Info, "No sound device could be opened: the game runs silent.");

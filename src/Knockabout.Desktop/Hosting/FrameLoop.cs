@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Knockabout.Desktop.Input;
 using Knockabout.Desktop.Options;
 using Knockabout.Desktop.Profiling;
@@ -10,8 +11,9 @@ using Raylib_cs;
 namespace Knockabout.Desktop.Hosting;
 
 /// <summary>
-/// Runs frames until the window closes, the game quits or the frame count is reached: devices into the
-/// runtime's input, one runtime frame, drawing inside it, and a screenshot of the last frame when asked.
+/// Runs frames until the window closes, the game quits, the frame count is reached or the process is asked to
+/// stop (Ctrl+C, SIGTERM): devices into the runtime's input, one runtime frame, drawing inside it, and a
+/// screenshot of the last frame when asked.
 /// </summary>
 internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRenderer renderer, FrameProfiler? profiler)
 {
@@ -27,34 +29,38 @@ internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRe
     private int _appliedFps = int.MinValue;
     private long _submitTicks;
     private long _presentTicks;
+    private volatile bool _stopRequested;
 
     /// <summary>Runs the loop to its end.</summary>
     public void Run()
     {
         _render ??= Render;
+        // A signal only raises a flag: the loop ends between frames, so saved data and the window close in order.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
         var frames = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_stopRequested)
         {
             var started = Stopwatch.GetTimestamp();
             ApplyFrameRate();
             TrackMinimized();
             _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _devices.Read(runtime.Input, _letterbox);
-            var baseline = profiler?.BaselineNext ?? false;
-            renderer.Instancing = !baseline;
+            var path = profiler?.NextPath ?? DrawPath.Batched;
+            renderer.Path = path;
             _lastFrame = options.Frames is { } limit && frames + 1 >= limit;
 
             runtime.Frame(options.FixedDelta ? FixedDelta : Raylib.GetFrameTime(), _render);
             frames++;
 
             var total = Stopwatch.GetTimestamp() - started;
-            profiler?.Record(total, total - _submitTicks - _presentTicks, _submitTicks, _presentTicks, renderer.LastStats, baseline);
+            profiler?.Record(total, total - _submitTicks - _presentTicks, _submitTicks, _presentTicks, renderer.LastStats, path);
             if (_lastFrame || runtime.QuitRequested)
             {
                 return;
             }
         }
-        // Closed by the user: the last frame is already on screen, so draw it once more to capture it.
+        // Closed by the user or a signal: the last frame is already on screen, so draw it once more to capture it.
         if (options.Screenshot is not null && !_screenshotTaken)
         {
             Raylib.BeginDrawing();
@@ -62,6 +68,12 @@ internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRe
             SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing();
         }
+    }
+
+    private void RequestStop(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _stopRequested = true;
     }
 
     private void Render()

@@ -23,6 +23,7 @@ public static class CommandLine
         new("--fixed-dt", null, "advance exactly 1/60 s of game time each frame", static (o, _) => o.FixedDelta = true),
         new("--vsync", null, "wait for the display's vertical sync", static (o, _) => o.VSync = true),
         new("--fps-cap", "N", "never run faster than N frames a second", static (o, v) => o.FpsCap = Positive("--fps-cap", v)),
+        new("--msaa", null, "4x multisampling even with a software renderer (slow there)", static (o, _) => o.Msaa = true),
         new("--profile", null, "run uncapped and print frame-time statistics at exit", static (o, _) => o.Profile = true),
         new("--help", null, "show this list and exit", static (o, _) => o.Help = true),
     ];

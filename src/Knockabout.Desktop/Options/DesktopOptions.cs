@@ -33,6 +33,9 @@ public sealed class DesktopOptions
     /// <summary>Never run faster than this many frames a second.</summary>
     public int? FpsCap { get; set; }
 
+    /// <summary>Ask for 4× multisampling even from a software rasteriser.</summary>
+    public bool Msaa { get; set; }
+
     /// <summary>Print frame-time statistics at exit.</summary>
     public bool Profile { get; set; }
 

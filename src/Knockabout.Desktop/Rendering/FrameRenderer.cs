@@ -9,7 +9,7 @@ namespace Knockabout.Desktop.Rendering;
 /// Draws one whole frame between raylib's begin and end of drawing: black bars, the camera's background in the
 /// letterboxed area, the 3D scene, then the canvases on top.
 /// </summary>
-internal sealed class FrameRenderer : IDisposable
+internal sealed class FrameRenderer(Task<FontAtlas?> fontAtlas) : IDisposable
 {
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
@@ -17,8 +17,8 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Cost of the last frame drawn.</summary>
     public FrameStats LastStats { get; private set; }
 
-    /// <summary>Whether repeated parts are drawn instanced (off: one draw call per part, for comparison).</summary>
-    public bool Instancing { get; set; } = true;
+    /// <summary>How opaque parts reach the GPU.</summary>
+    public DrawPath Path { get; set; } = DrawPath.Batched;
 
     /// <summary>Draws the runtime's scene and UI into the window.</summary>
     public void Draw(Runtime runtime, Letterbox letterbox)
@@ -36,12 +36,12 @@ internal sealed class FrameRenderer : IDisposable
         if (scene is not null && camera is not null)
         {
             _scene ??= new SceneRenderer();
-            _scene.Instancing = Instancing;
-            _scene.Draw(scene, camera, letterbox, ref stats);
+            _scene.Path = Path;
+            _scene.Draw(runtime, scene, camera, letterbox, ref stats);
         }
         if (runtime.FindSystem<UiSystem>() is { } ui)
         {
-            _ui ??= new UiRenderer();
+            _ui ??= new UiRenderer(fontAtlas);
             _ui.Draw(ui, letterbox, ref stats);
         }
         Raylib.EndScissorMode();

@@ -12,6 +12,9 @@ internal struct FrameStats
     /// <summary>Mesh renderers drawn.</summary>
     public int Meshes;
 
+    /// <summary>Mesh renderers skipped as wholly outside the view.</summary>
+    public int Culled;
+
     /// <summary>Particles drawn.</summary>
     public int Particles;
 

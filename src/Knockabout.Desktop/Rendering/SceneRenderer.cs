@@ -3,46 +3,65 @@ using Knockabout.Platform;
 using Knockabout.Platform.Rendering;
 using Raylib_cs;
 using Camera = Knockabout.Platform.Rendering.Camera;
+using Transform = Knockabout.Platform.Transform;
 using PlatformMesh = Knockabout.Platform.Rendering.Mesh;
 
 namespace Knockabout.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D part of a frame from the main camera into the letterboxed area: opaque meshes grouped by mesh and
-/// colour and drawn instanced (or, for comparison, one draw call per part), then blended meshes back to front,
-/// then particles as camera-facing quads in one batch.
+/// Draws the 3D part of a frame from the main camera into the letterboxed area: opaque meshes along the chosen
+/// <see cref="DrawPath"/>, then blended meshes back to front, then particles as camera-facing quads in one batch.
+/// World matrices are worked out in one walk down the scene tree, each object once.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
     private readonly LitShader _single = LitShader.CreateSingle();
-    private readonly LitShader _instanced = LitShader.CreateInstanced();
     private readonly GpuMeshCache _meshes = new();
+    private readonly BatchedGeometry _lit = new();
+    private readonly BatchedGeometry _unlit = new();
     private readonly Dictionary<(PlatformMesh Mesh, Platform.Color Color, bool Unlit), InstanceBatch> _batches = new();
     private readonly List<InstanceBatch> _used = new();
     private readonly Stack<InstanceBatch> _pool = new();
     private readonly List<BlendedDraw> _blended = new();
+    private LitShader? _instanced;
+    private Vector3 _eye;
+    private ViewFrustum _frustum;
 
-    /// <summary>Whether repeated parts are drawn instanced; off draws every part with its own call (the baseline).</summary>
-    public bool Instancing { get; set; } = true;
+    /// <summary>How opaque parts are sent this frame.</summary>
+    public DrawPath Path { get; set; } = DrawPath.Batched;
 
     /// <summary>Draws the scene as <paramref name="camera"/> sees it, adding the cost to <paramref name="stats"/>.</summary>
-    public void Draw(RenderSystem scene, Camera camera, Letterbox letterbox, ref FrameStats stats)
+    public void Draw(Runtime runtime, RenderSystem scene, Camera camera, Letterbox letterbox, ref FrameStats stats)
     {
-        var eye = WorldMirror.Point(camera.Transform.Position);
-        var view = Raymath.MatrixLookAt(eye, eye + WorldMirror.Point(camera.Transform.Forward), WorldMirror.Point(camera.Transform.Up));
+        _eye = WorldMirror.Point(camera.Transform.Position);
+        var view = Raymath.MatrixLookAt(_eye, _eye + WorldMirror.Point(camera.Transform.Forward), WorldMirror.Point(camera.Transform.Up));
         var aspect = Letterbox.CanvasWidth / Letterbox.CanvasHeight;
         var projection = Raymath.MatrixPerspective(camera.FieldOfView * MathX.Deg2Rad, aspect, camera.NearClip, camera.FarClip);
-
         Begin3D(letterbox, projection, view);
-        var lighting = Lighting(scene, eye);
-        _single.SetLighting(lighting);
-        _instanced.SetLighting(lighting);
+        // Raylib's matrices are the transpose of System.Numerics' ones.
+        _frustum = new ViewFrustum(Matrix4x4.Transpose(view) * Matrix4x4.Transpose(projection));
 
-        Collect(scene, eye, ref stats);
-        if (Instancing)
+        var lighting = Lighting(scene, _eye);
+        _single.SetLighting(lighting);
+        if (Path == DrawPath.Instanced)
         {
-            DrawBatches(ref stats);
+            _instanced ??= LitShader.CreateInstanced();
+            _instanced.SetLighting(lighting);
         }
+
+        BeginCollecting();
+        var roots = runtime.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i], MirrorZ, ref stats);
+        }
+        _single.SetSurface(Platform.Color.White, unlit: false);
+        _lit.Draw(_single.Material, ref stats);
+        _single.SetSurface(Platform.Color.White, unlit: true);
+        _unlit.Draw(_single.Material, ref stats);
+        DrawInstanced(ref stats);
         DrawBlended(ref stats);
         DrawParticles(scene, camera, ref stats);
         End3D();
@@ -51,9 +70,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        _lit.Dispose();
+        _unlit.Dispose();
         _meshes.Dispose();
         _single.Dispose();
-        _instanced.Dispose();
+        _instanced?.Dispose();
     }
 
     private static void Begin3D(Letterbox letterbox, Matrix4x4 projection, Matrix4x4 view)
@@ -98,12 +119,10 @@ internal sealed class SceneRenderer : IDisposable
         return new SceneLighting(direction, color, RaylibColors.Rgb(settings.AmbientColor), eye, RaylibColors.Rgb(settings.FogColor), settings.FogDensity);
     }
 
-    /// <summary>
-    /// Sorts this frame's renderers: opaque ones into batches (instancing) or straight to the GPU (baseline),
-    /// blended ones into a list drawn later, far to near.
-    /// </summary>
-    private void Collect(RenderSystem scene, Vector3 eye, ref FrameStats stats)
+    private void BeginCollecting()
     {
+        _lit.Clear();
+        _unlit.Clear();
         foreach (var batch in _used)
         {
             _pool.Push(batch);
@@ -111,35 +130,80 @@ internal sealed class SceneRenderer : IDisposable
         _used.Clear();
         _batches.Clear();
         _blended.Clear();
+    }
 
-        var renderers = scene.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
+    /// <summary>Visits an active object and its subtree; <paramref name="parentWorld"/> already carries the mirror.</summary>
+    private void Visit(SceneObject obj, in Matrix4x4 parentWorld, ref FrameStats stats)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
         {
-            if (renderers[i] is not MeshRenderer { IsDrawn: true, Mesh: { TriangleCount: > 0 } mesh } renderer)
+            return;
+        }
+        var world = LocalMatrix(obj.Transform) * parentWorld;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer { Enabled: true, Visible: true, Mesh: { TriangleCount: > 0 } mesh } renderer)
             {
-                continue;
-            }
-            var model = WorldMirror.Model(renderer.WorldMatrix);
-            var color = renderer.Color;
-            var unlit = renderer.Material?.Unlit ?? false;
-            if (color.A < 1f)
-            {
-                var position = new Vector3(model.M14, model.M24, model.M34);
-                _blended.Add(new BlendedDraw(mesh, model, color, unlit, Vector3.DistanceSquared(position, eye)));
-            }
-            else if (Instancing)
-            {
-                Batch(mesh, color, unlit).Add(model);
-            }
-            else
-            {
-                _single.SetSurface(color, unlit);
-                Raylib.DrawMesh(_meshes.Get(mesh), _single.Material, model);
-                stats.DrawCalls++;
-                stats.Meshes++;
-                stats.Triangles += mesh.TriangleCount;
+                Submit(mesh, renderer, world, ref stats);
             }
         }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Visit(children[i], world, ref stats);
+        }
+    }
+
+    /// <summary>Scale, then rotation, then translation, as <see cref="Transform.LocalToWorldMatrix"/> composes them.</summary>
+    private static Matrix4x4 LocalMatrix(Transform t)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(t.LocalRotation);
+        var s = t.LocalScale;
+        var p = t.LocalPosition;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.M41 = p.X; m.M42 = p.Y; m.M43 = p.Z;
+        return m;
+    }
+
+    /// <summary>Routes one part: out of view it is skipped, blended ones wait to be sorted, opaque ones go along the draw path.</summary>
+    private void Submit(PlatformMesh mesh, MeshRenderer renderer, in Matrix4x4 world, ref FrameStats stats)
+    {
+        if (!_frustum.Intersects(mesh.BoundsMin, mesh.BoundsMax, world))
+        {
+            stats.Culled++;
+            return;
+        }
+        var color = renderer.Color;
+        var unlit = renderer.Material?.Unlit ?? false;
+        stats.Meshes++;
+        if (color.A < 1f)
+        {
+            var position = new Vector3(world.M41, world.M42, world.M43);
+            _blended.Add(new BlendedDraw(mesh, Matrix4x4.Transpose(world), color, unlit, Vector3.DistanceSquared(position, _eye)));
+            return;
+        }
+        switch (Path)
+        {
+            case DrawPath.Batched when (unlit ? _unlit : _lit).TryAdd(mesh, world, color, _eye):
+                break;
+            case DrawPath.Instanced:
+                Batch(mesh, color, unlit).Add(Matrix4x4.Transpose(world));
+                break;
+            default:
+                DrawOne(mesh, Matrix4x4.Transpose(world), color, unlit, ref stats);
+                break;
+        }
+    }
+
+    private void DrawOne(PlatformMesh mesh, in Matrix4x4 model, Platform.Color color, bool unlit, ref FrameStats stats)
+    {
+        _single.SetSurface(color, unlit);
+        Raylib.DrawMesh(_meshes.Get(mesh), _single.Material, model);
+        stats.DrawCalls++;
+        stats.Triangles += mesh.TriangleCount;
     }
 
     private InstanceBatch Batch(PlatformMesh mesh, Platform.Color color, bool unlit)
@@ -155,24 +219,17 @@ internal sealed class SceneRenderer : IDisposable
         return batch;
     }
 
-    private void DrawBatches(ref FrameStats stats)
+    private void DrawInstanced(ref FrameStats stats)
     {
+        if (_instanced is null)
+        {
+            return;
+        }
         foreach (var batch in _used)
         {
-            var gpu = _meshes.Get(batch.Mesh);
-            if (batch.Count == 1)
-            {
-                // A lone part gains nothing from an instance buffer.
-                _single.SetSurface(batch.Color, batch.Unlit);
-                Raylib.DrawMesh(gpu, _single.Material, batch.Transforms[0]);
-            }
-            else
-            {
-                _instanced.SetSurface(batch.Color, batch.Unlit);
-                Raylib.DrawMeshInstanced(gpu, _instanced.Material, batch.Transforms, batch.Count);
-            }
+            _instanced.SetSurface(batch.Color, batch.Unlit);
+            Raylib.DrawMeshInstanced(_meshes.Get(batch.Mesh), _instanced.Material, batch.Transforms, batch.Count);
             stats.DrawCalls++;
-            stats.Meshes += batch.Count;
             stats.Triangles += batch.Mesh.TriangleCount * batch.Count;
         }
     }
@@ -188,11 +245,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var draw in _blended)
         {
-            _single.SetSurface(draw.Color, draw.Unlit);
-            Raylib.DrawMesh(_meshes.Get(draw.Mesh), _single.Material, draw.Model);
-            stats.DrawCalls++;
-            stats.Meshes++;
-            stats.Triangles += draw.Mesh.TriangleCount;
+            DrawOne(draw.Mesh, draw.Model, draw.Color, draw.Unlit, ref stats);
         }
         Rlgl.EnableDepthMask();
     }

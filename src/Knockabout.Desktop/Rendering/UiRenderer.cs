@@ -12,7 +12,7 @@ namespace Knockabout.Desktop.Rendering;
 /// pictures, whole or filled horizontally, vertically or radially) and wrapped text, scaled from the 1280×720
 /// canvas into the letterboxed area.
 /// </summary>
-internal sealed unsafe class UiRenderer : IDisposable
+internal sealed unsafe class UiRenderer(Task<FontAtlas?> fontAtlas) : IDisposable
 {
     /// <summary>Steps of a full turn for a radial fill; the rectangle's corners are added exactly.</summary>
     private const int RadialSteps = 48;
@@ -165,7 +165,8 @@ internal sealed unsafe class UiRenderer : IDisposable
             return;
         }
         // Loaded on first use so a scene without text costs no font start-up.
-        var font = _font ??= UiFont.Load();
+        // Uploaded on first use, by when the worker has usually finished the atlas.
+        var font = _font ??= UiFont.From(fontAtlas.GetAwaiter().GetResult());
         var layout = _layouts.GetOrCreateValue(text);
         if (!layout.Matches(text.Content, text.FontSize, rect.Width))
         {

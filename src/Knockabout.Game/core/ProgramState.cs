@@ -14,5 +14,8 @@ public static class ProgramState
         HealthSystem.onHealthChange.Clear();
         GlobalGameSettings.ResetForNewRun();
         Preferences._instance = null;
+        GlobalAudioPlayer.audioPlayer = null;
+        InputBindings.Current = InputBindings.Defaults();
+        MissionAI.instance = null;
     }
 }

@@ -5,11 +5,11 @@ namespace Knockabout.Game;
 /// <summary>Keys, pad buttons and pad axes that together work one control; any of them held holds the control.</summary>
 public class ControlSet
 {
-    public List<Key> Keys { get; init; } = new();
-    public List<GamepadButton> Pad { get; init; } = new();
+    public List<Key> Keys { get; set; } = new();
+    public List<GamepadButton> Pad { get; set; } = new();
 
     /// <summary>Axes (usually triggers) that hold the control while pushed beyond the trigger dead zone.</summary>
-    public List<GamepadAxis> PadAxes { get; init; } = new();
+    public List<GamepadAxis> PadAxes { get; set; } = new();
 
     /// <summary>Whether any bound key or button is held on the keyboard or any connected pad, or a bound axis is pushed past <paramref name="axisDeadZone"/>.</summary>
     public bool IsHeld(DeviceInput input, float axisDeadZone)

@@ -20,7 +20,7 @@ public class DeviceInputBridge : Component
 
     protected override void Update()
     {
-        if (!Component.Exists(inputmanager))
+        if (!Exists(inputmanager))
         {
             inputmanager = GetComponent<InputManager>() ?? SceneObject.FindObjectOfType<InputManager>();
             if (inputmanager is null)

@@ -12,13 +12,13 @@ public sealed class InputBindings
     public const string FileName = "bindings.json";
 
     /// <summary>Stick deflections shorter than this count as centred (pads rarely rest at exactly zero).</summary>
-    public float StickDeadZone { get; init; } = 0.25f;
+    public float StickDeadZone { get; set; } = 0.25f;
 
     /// <summary>An axis bound to an action holds it only when pushed beyond this.</summary>
-    public float TriggerDeadZone { get; init; } = 0.3f;
+    public float TriggerDeadZone { get; set; } = 0.3f;
 
-    public MoveBindings Move { get; init; } = new();
-    public List<ActionBinding> Actions { get; init; } = new();
+    public MoveBindings Move { get; set; } = new();
+    public List<ActionBinding> Actions { get; set; } = new();
 
     /// <summary>The bindings in use; the desktop host replaces them from the settings file at start-up.</summary>
     public static InputBindings Current { get; set; } = Defaults();

@@ -12,7 +12,7 @@ public class UIButton : Component, IPointerDownHandler, IPointerUpHandler
 
     protected override void Update()
     {
-        if (!Component.Exists(inputmanager))
+        if (!Exists(inputmanager))
         {
             inputmanager = SceneObject.FindObjectOfType<InputManager>();
         }
@@ -24,7 +24,7 @@ public class UIButton : Component, IPointerDownHandler, IPointerUpHandler
 
     private void Report(string action, BUTTONSTATE state)
     {
-        if (Component.Exists(inputmanager) && !string.IsNullOrEmpty(action))
+        if (Exists(inputmanager) && !string.IsNullOrEmpty(action))
         {
             inputmanager!.OnTouchScreenInputEvent(action, state);
         }

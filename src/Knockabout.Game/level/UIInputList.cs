@@ -8,10 +8,6 @@ public class UIInputList : Component
 
     public int maxIconCount = 20;
 
-    // The icons this strip made, newest first: the platform keeps children in the order they were added,
-    // so the strip keeps its own order and lays the icons out from it.
-    private readonly List<SceneObject> _icons = new();
-
     protected override void OnEnable() => InputManager.onInputEvent.Subscribe(OnInputEvent);
 
     protected override void OnDisable() => InputManager.onInputEvent.Unsubscribe(OnInputEvent);
@@ -38,13 +34,12 @@ public class UIInputList : Component
         icon.Transform.LocalScale = Vector3.One;
         icon.AddComponent<UISpriteFade>();
 
-        _icons.RemoveAll(static o => o.IsDestroyed);
-        _icons.Insert(0, icon);
-        if (_icons.Count > maxIconCount)
+        icon.SetAsFirstSibling();
+        var children = SceneObject.Children;
+        if (children.Count > maxIconCount)
         {
             // The oldest one beyond the limit.
-            SceneObject.Destroy(_icons[maxIconCount]);
-            _icons.RemoveAt(maxIconCount);
+            SceneObject.Destroy(children[maxIconCount]);
         }
         LayOut();
     }
@@ -52,9 +47,10 @@ public class UIInputList : Component
     private void LayOut()
     {
         var size = GetComponent<RectTransform>()?.LocalRect.Height ?? 0f;
-        for (var i = 0; i < _icons.Count; i++)
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (_icons[i].GetComponent<RectTransform>() is { } rect)
+            if (children[i].GetComponent<RectTransform>() is { } rect)
             {
                 rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 0.5f);
                 rect.Pivot = new Vector2(0f, 0.5f);

@@ -41,7 +41,7 @@ public class UIJoystick : Component, IPointerDownHandler, IDragHandler, IPointer
 
     protected override void Update()
     {
-        if (!Component.Exists(inputmanager))
+        if (!Exists(inputmanager))
         {
             inputmanager = SceneObject.FindObjectOfType<InputManager>();
         }
@@ -57,7 +57,7 @@ public class UIJoystick : Component, IPointerDownHandler, IDragHandler, IPointer
         }
         // A fixed fraction per frame: the spring-back ends only when the offset underflows to zero.
         handle.AnchoredPosition = offset - offset * autoReturnSpeed * Time.DeltaTime;
-        if (Component.Exists(inputmanager))
+        if (Exists(inputmanager))
         {
             inputmanager!.OnTouchScreenJoystickEvent(Vector2.Zero);
         }
@@ -87,7 +87,7 @@ public class UIJoystick : Component, IPointerDownHandler, IDragHandler, IPointer
             offset = UnitOrZero(offset) * radius;
             handle.AnchoredPosition = offset;
         }
-        if (Component.Exists(inputmanager))
+        if (Exists(inputmanager))
         {
             inputmanager!.OnTouchScreenJoystickEvent(UnitOrZero(offset));
         }

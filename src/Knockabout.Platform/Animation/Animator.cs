@@ -60,9 +60,6 @@ public sealed partial class Animator : Component
     /// <summary>Whether a cross-fade is under way.</summary>
     public bool IsInTransition => _blendElapsed < _blendDuration;
 
-    /// <summary>Whether the current state is called <paramref name="stateName"/>.</summary>
-    public bool IsInState(string stateName) => CurrentState?.Name == stateName;
-
     /// <summary>
     /// Enters the state called <paramref name="stateName"/> at once (no cross-fade), at <paramref name="normalizedTime"/>;
     /// the state left is told through its behaviours, also when it is the same state. Returns false, changing

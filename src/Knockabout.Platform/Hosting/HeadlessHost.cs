@@ -15,7 +15,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly List<string> _openedUrls = new();
 
     /// <summary>Creates a host over the content (an empty catalogue when null).</summary>
-    public HeadlessHost(ContentCatalog? content = null, int seed = 1, IPreferenceStore? preferences = null, float frameDelta = DefaultFrameDelta, bool rethrowExceptions = true)
+    public HeadlessHost(ContentCatalog? content = null, int seed = 1, IPreferenceStore? preferences = null, float frameDelta = DefaultFrameDelta, bool rethrowExceptions = true, bool developmentBuild = true)
     {
         FrameDelta = frameDelta;
         Runtime = new Runtime(new RuntimeOptions
@@ -26,7 +26,7 @@ public sealed class HeadlessHost : IDisposable
             LogSinks = [LogLines],
             UrlOpener = _openedUrls.Add,
             RethrowExceptions = rethrowExceptions,
-            DevelopmentBuild = true,
+            DevelopmentBuild = developmentBuild,
         });
     }
 

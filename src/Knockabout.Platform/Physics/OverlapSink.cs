@@ -20,7 +20,7 @@ internal struct OverlapSink<TShape>(in TShape shape, JQuaternion orientation, JV
         }
         var candidate = (RigidBodyShape)proxy;
         ref var body = ref candidate.RigidBody.Data;
-        if (NarrowPhase.Overlap(in _shape, in candidate, in orientation, JQuaternion.Identity, in position, in body.Position))
+        if (NarrowPhase.Overlap(in _shape, in candidate, in orientation, in body.Orientation, in position, in body.Position))
         {
             results.Add(c);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -8,6 +9,9 @@ namespace Knockabout.Platform.Physics;
 public sealed partial class PhysicsSystem
 {
     private readonly List<BodyLink> _links = new();
+    // Static and kinematic bodies: code places them, so queries must see where code put them. The simulation owns
+    // dynamic bodies between steps; code moving one teleports it at the next step.
+    private readonly List<BodyLink> _codeDriven = new();
     // Registered colliders in registration order, which is the order queries and trigger enters report them in.
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _dirtyColliders = new();
@@ -36,14 +40,23 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    /// <summary>Brings the world in line with the scene: pending enables and disables, then poses changed by code.</summary>
-    internal void Prepare()
+    /// <summary>Before a step: pending enables and disables, then every body whose pose code changed.</summary>
+    internal void Prepare() => Prepare(_links);
+
+    /// <summary>Before a query: pending enables and disables, then static and kinematic bodies whose pose code changed.</summary>
+    internal void PrepareQuery() => Prepare(_codeDriven);
+
+    private void Prepare(List<BodyLink> links)
     {
         Flush();
-        for (var i = 0; i < _links.Count; i++)
+        // Queries run this too, so the common case (a root object nobody moved) is kept to a few loads.
+        foreach (var link in CollectionsMarshal.AsSpan(links))
         {
-            var link = _links[i];
-            if (!link.Stamp.Matches(link.Anchor))
+            var anchor = link.Anchor;
+            var moved = anchor.SceneObject.Parent is null
+                ? anchor.Version != link.Stamp.Versions || link.Stamp.Depth != 1
+                : !link.Stamp.Matches(anchor);
+            if (moved)
             {
                 Follow(link);
             }
@@ -118,12 +131,8 @@ public sealed partial class PhysicsSystem
             return;
         }
         Register(c);
-        var body = c.AttachedRigidBody;
-        if (body is { Link: null })
-        {
-            AddBody(body);
-        }
-        var target = body?.Link;
+        // Bodies were flushed first, so a live body already has its link.
+        var target = c.AttachedRigidBody?.Link;
         if (current is not null && (current == target || target is null && current.IsStatic))
         {
             current.NeedsRebuild = true;
@@ -190,6 +199,20 @@ public sealed partial class PhysicsSystem
         body.ApplyTo(jb);
         body.Link = link;
         _links.Add(link);
+        if (body.IsKinematic)
+        {
+            _codeDriven.Add(link);
+        }
+    }
+
+    /// <summary>A body switched between kinematic and dynamic.</summary>
+    internal void MotionChanged(BodyLink link)
+    {
+        _codeDriven.Remove(link);
+        if (link.Component!.IsKinematic)
+        {
+            _codeDriven.Add(link);
+        }
     }
 
     private BodyLink AddStatic(Collider c)
@@ -198,6 +221,7 @@ public sealed partial class PhysicsSystem
         jb.MotionType = MotionType.Static;
         var link = new BodyLink(jb, c.Transform, null);
         _links.Add(link);
+        _codeDriven.Add(link);
         return link;
     }
 
@@ -228,6 +252,7 @@ public sealed partial class PhysicsSystem
     {
         _world.Remove(link.Body);
         _links.Remove(link);
+        _codeDriven.Remove(link);
     }
 
     /// <summary>Recreates a body's shapes from its colliders' current sizes and places it at its anchor.</summary>

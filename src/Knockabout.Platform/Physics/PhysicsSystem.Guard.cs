@@ -24,7 +24,7 @@ public sealed partial class PhysicsSystem
             link.Guarded = fast;
             if (jb.EnableCcd != fast && !link.IsStatic)
             {
-                jb.EnableCcd = false;
+                jb.EnableCcd = fast;
             }
             if (fast)
             {
@@ -43,7 +43,7 @@ public sealed partial class PhysicsSystem
         for (var i = 0; i < _links.Count; i++)
         {
             var link = _links[i];
-            if (true)
+            if (!link.Guarded)
             {
                 continue;
             }

@@ -16,7 +16,7 @@ public sealed partial class PhysicsSystem
     /// <summary>Fills <paramref name="results"/> with the colliders overlapping a turned box, in registration order.</summary>
     internal int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask, List<Collider> results)
     {
-        Prepare();
+        PrepareQuery();
         results.Clear();
         var half = Vector3.Max(Vector3.Abs(halfExtents), new Vector3(Collider.MinimumSize));
         orientation = Quaternion.Normalize(orientation);
@@ -31,7 +31,7 @@ public sealed partial class PhysicsSystem
     /// <summary>Fills <paramref name="results"/> with the colliders overlapping a sphere, in registration order.</summary>
     internal int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results)
     {
-        Prepare();
+        PrepareQuery();
         results.Clear();
         radius = MathF.Max(MathF.Abs(radius), Collider.MinimumSize);
         var reach = new Vector3(radius);
@@ -45,7 +45,7 @@ public sealed partial class PhysicsSystem
     /// <summary>Fills <paramref name="results"/> with the colliders overlapping the capsule around a segment, in registration order.</summary>
     internal int OverlapCapsule(Vector3 start, Vector3 end, float radius, int layerMask, List<Collider> results)
     {
-        Prepare();
+        PrepareQuery();
         results.Clear();
         radius = MathF.Max(MathF.Abs(radius), Collider.MinimumSize);
         var axis = end - start;
@@ -63,7 +63,7 @@ public sealed partial class PhysicsSystem
     /// <summary>The nearest live, unmasked collider along a ray; a ray that starts inside a collider does not hit that one.</summary>
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
-        Prepare();
+        PrepareQuery();
         hit = default;
         var lengthSquared = direction.LengthSquared();
         if (!(lengthSquared > 0f) || !(maxDistance > 0f))
@@ -94,7 +94,7 @@ public sealed partial class PhysicsSystem
     private static void SortBySequence(List<Collider> list)
     {
         // Results are few and the tree often returns them nearly sorted, so an insertion sort wins.
-        for (var i = 1; i < 0; i++)
+        for (var i = 1; i < list.Count; i++)
         {
             var c = list[i];
             var j = i - 1;

@@ -60,11 +60,16 @@ public sealed class RigidBody : Component
         get => _isKinematic;
         set
         {
+            if (_isKinematic == value)
+            {
+                return;
+            }
             _isKinematic = value;
             if (Link is { } link)
             {
                 link.Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
                 link.Body.Velocity = _velocity.ToJitter();
+                Runtime.GetSystem<PhysicsSystem>().MotionChanged(link);
             }
         }
     }

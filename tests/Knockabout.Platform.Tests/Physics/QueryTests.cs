@@ -170,20 +170,26 @@ public sealed class QueryTests : IDisposable
         Assert.Same(third, buffer[0]);
     }
 
-    public enum Mover { Static, StaticChildOfMovedParent, Kinematic, Dynamic }
+    public enum Mover { Static, StaticChildOfMovedParent, Kinematic, Dynamic, ChildOfBody }
 
     [Theory]
     [InlineData(Mover.Static)]
     [InlineData(Mover.StaticChildOfMovedParent)]
     [InlineData(Mover.Kinematic)]
     [InlineData(Mover.Dynamic)]
+    [InlineData(Mover.ChildOfBody)]
     public void A_collider_moved_by_code_is_queried_at_its_new_place_without_a_step(Mover mover)
     {
         var parent = new SceneObject("Parent");
         var box = _world.Box("Moved", Vector3.Zero, Vector3.One);
-        if (mover == Mover.StaticChildOfMovedParent)
+        if (mover is Mover.StaticChildOfMovedParent or Mover.ChildOfBody)
         {
             box.SceneObject.SetParent(parent);
+        }
+        if (mover == Mover.ChildOfBody)
+        {
+            // A hit box on a bone: animation moves it inside the unit's body.
+            parent.AddComponent(new RigidBody { UseGravity = false });
         }
         if (mover is Mover.Kinematic or Mover.Dynamic)
         {

@@ -282,6 +282,25 @@ public sealed class SimulationTests : IDisposable
         Assert.Single(Physics3D.OverlapSphere(new Vector3(0f, y + 0.9f, 0f), 0.1f));
     }
 
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, -2f)]
+    [InlineData(0f, float.NaN)]
+    public void Values_the_simulation_cannot_take_are_refused_where_they_are_set(float speed, float mass)
+    {
+        var body = _world.Unit(Vector3.Zero);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() =>
+        {
+            body.Velocity = new Vector3(0f, speed, 0f);
+            body.Mass = mass;
+        });
+        _world.Run(1);
+        Assert.True(float.IsFinite(body.Transform.Position.Y));
+    }
+
     [Fact]
     public void Two_identical_worlds_end_bit_for_bit_equal_after_a_thousand_steps()
     {

@@ -96,9 +96,9 @@ public class RenderSystemTests
     {
         using var host = new HeadlessHost();
         var made = new List<Camera>();
-        foreach (var spec in cameras.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var entry in cameras.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
-            var parts = spec.Split('/');
+            var parts = entry.Split('/');
             var o = new SceneObject($"Camera{made.Count}") { Tag = parts[0] };
             var cam = o.AddComponent<Camera>();
             cam.Enabled = parts[1] == "on";

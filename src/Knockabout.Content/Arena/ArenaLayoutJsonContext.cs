@@ -1,0 +1,15 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Knockabout.Content;
+
+/// <summary>Reads the arena layout; unknown members are refused so a misspelt field is reported, not ignored.</summary>
+[JsonSourceGenerationOptions(
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    RespectNullableAnnotations = true,
+    ReadCommentHandling = JsonCommentHandling.Skip)]
+[JsonSerializable(typeof(ArenaLayout))]
+internal sealed partial class ArenaLayoutJsonContext : JsonSerializerContext
+{
+}

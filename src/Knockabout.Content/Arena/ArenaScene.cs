@@ -1,0 +1,126 @@
+namespace Knockabout.Content;
+
+/// <summary>
+/// The arena: a ground strip in three areas, each closed by its area box, walls at both ends, the game camera
+/// bounded by the level and the current area, and waves of enemies released area by area with at most
+/// <see cref="ArenaLayout.MaxAttackers"/> engaging at once. The level bootstrap brings the audio player, the input
+/// manager and the user interface (HUD, help text, screens); the spawn point brings the player.
+/// </summary>
+public static class ArenaScene
+{
+    /// <summary>The scene's name.</summary>
+    public const string Name = "Arena";
+
+    /// <summary>
+    /// Adds the scene to the build list; the layout is read and checked now. The arena places the player and the
+    /// enemy kinds, so a catalogue that lacks their blueprints gets them registered here.
+    /// </summary>
+    public static void Register(ContentCatalog catalog)
+    {
+        if (catalog.Load<Blueprint>(PlayerContent.BlueprintName) is null)
+        {
+            PlayerContent.Register(catalog);
+        }
+        if (catalog.Load<Blueprint>(EnemyContent.Brawler) is null)
+        {
+            EnemyContent.Register(catalog);
+        }
+        var layout = ArenaLayout.Load();
+        catalog.AddScene(Name, () => Build(layout));
+    }
+
+    /// <summary>
+    /// Makes <paramref name="level"/> (counted from 1) the level that play starts in: the saved level, which the
+    /// gameplay screens read, and the current level id, which the game-over screen reads. The arena reads it too.
+    /// </summary>
+    public static void ChooseLevel(Runtime runtime, int level)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
+        runtime.MakeCurrent();
+        Prefs.SetInt(PrefKeys.Level, level);
+        GlobalGameSettings.currentLevelId = level - 1;
+    }
+
+    /// <summary>Builds an arena from <paramref name="layout"/> into the current scene (the registered scene uses the embedded layout).</summary>
+    public static void Build(ArenaLayout layout)
+    {
+        ArenaStage.Build(layout);
+        PlaceCamera(layout.Camera);
+
+        new SceneObject("LevelInit").AddComponent(new LevelInit
+        {
+            createAudioPlayer = true,
+            createInputManager = true,
+            createUI = true,
+            createGameCamera = true,
+        });
+
+        var spawn = new SceneObject("PlayerSpawnPoint");
+        spawn.Transform.Position = new Vector3(layout.PlayerStartX, 0f, 0f);
+        spawn.AddComponent(new PlayerSpawnPoint { defaultPlayerBlueprint = BuiltinResources.Load<Blueprint>(PlayerContent.BlueprintName) });
+
+        var waves = new EnemyWave[layout.Waves.Count];
+        var level = Math.Max(1, Prefs.GetInt(PrefKeys.Level, 1));
+        for (var i = 0; i < waves.Length; i++)
+        {
+            waves[i] = PlaceWave(layout.Waves[i], layout.Floor, level);
+        }
+        // Last, so that it hides the enemies it was given, after they were made.
+        new SceneObject("EnemyWaveSystem").AddComponent(new EnemyWaveSystem
+        {
+            MaxAttackers = layout.MaxAttackers,
+            EnemyWaves = waves,
+            activateSlowMotionOnLastHit = true,
+        });
+    }
+
+    /// <summary>The game camera, placed by the scene so that the level's limits can be set on its follower.</summary>
+    private static void PlaceCamera(ArenaCameraRecord limits)
+    {
+        if (BuiltinResources.Load<Blueprint>(GameCameraBlueprint.Name) is not { } blueprint)
+        {
+            Log.Error("Arena: no blueprint named " + GameCameraBlueprint.Name + " among the built-in resources");
+            return;
+        }
+        var rig = Runtime.Current.Instantiate(blueprint);
+        // The blueprint may come without its follower; the scene then adds the usual one.
+        var follow = rig.GetComponent<CameraFollow>() ?? CameraFollowRig.AddTo(rig);
+        follow.MinLeft = limits.MinLeft;
+        follow.MaxRight = limits.MaxRight;
+        follow.UseWaveAreaCollider = true;
+        follow.AreaColliderViewOffset = limits.AreaViewOffset;
+    }
+
+    private static EnemyWave PlaceWave(ArenaWaveRecord record, ArenaFloorRecord floor, int level)
+    {
+        var wave = new EnemyWave { WaveName = record.Name, AreaCollider = ArenaStage.AreaBox(record.Name, record.AreaX, floor) };
+        foreach (var enemy in record.Enemies)
+        {
+            if (BuiltinResources.Load<Blueprint>(enemy.Blueprint) is not { } blueprint)
+            {
+                Log.Error("Arena: no blueprint named " + enemy.Blueprint + " among the built-in resources");
+                continue;
+            }
+            var placed = Runtime.Current.Instantiate(blueprint, new Vector3(enemy.X, 0f, enemy.Z), Quaternion.Identity);
+            if (placed.GetComponent<EnemyAI>() is { } ai)
+            {
+                // No menu here switches the enemies on, so they start deciding.
+                ai.enableAI = true;
+            }
+            Toughen(placed.GetComponent<HealthSystem>(), level);
+            wave.EnemyList.Add(placed);
+        }
+        return wave;
+    }
+
+    /// <summary>Later levels field tougher enemies: a tenth more hit points for every level after the first.</summary>
+    private static void Toughen(HealthSystem? health, int level)
+    {
+        if (health is null || level <= 1)
+        {
+            return;
+        }
+        health.MaxHp = (int)MathF.Round(health.MaxHp * (1f + 0.1f * (level - 1)));
+        health.CurrentHp = health.MaxHp;
+    }
+}

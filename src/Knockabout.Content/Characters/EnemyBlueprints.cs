@@ -1,0 +1,56 @@
+namespace Knockabout.Content;
+
+/// <summary>
+/// The blueprint of an enemy kind: a root on layer "Enemy" tagged "Enemy" with a rigid body that never tips over,
+/// the body capsule standing on the root's origin, hit points and the tuned <see cref="EnemyAI"/>; and the figure on
+/// the child "Model" with the kind's state machine and the unit animator bridge.
+/// </summary>
+public static class EnemyBlueprints
+{
+    /// <summary>
+    /// An enemy's root looks along (0, 0, facing) while its figure must face along world x; the figure faces its own
+    /// +z, so a quarter turn maps the root's +z (facing Left, +1) onto +x.
+    /// </summary>
+    public static readonly Quaternion ModelRotation = MathX.Euler(0f, 90f, 0f);
+
+    /// <summary>The blueprint of <paramref name="kind"/>; effects and the names list are looked up in <paramref name="catalog"/> when a copy is made.</summary>
+    public static Blueprint Create(EnemyKindRecord kind, ContentCatalog catalog)
+    {
+        var controller = EnemyAnimations.CreateController(kind.Name, kind.Attacks);
+        var style = kind.Look.CreateStyle(kind.Name);
+        return new Blueprint(kind.Name, root =>
+        {
+            root.Tag = "Enemy";
+            root.Layer = LayerMask.NameToLayer("Enemy");
+            var body = root.AddComponent(new RigidBody { FreezeRotation = true, Mass = kind.Mass });
+            var capsule = root.AddComponent(new CapsuleCollider
+            {
+                Radius = kind.Capsule.Radius,
+                Height = kind.Capsule.Height,
+                Center = new Vector3(0f, kind.Capsule.Height * 0.5f, 0f),
+            });
+            root.AddComponent(new HealthSystem { MaxHp = kind.MaxHp, CurrentHp = kind.MaxHp });
+
+            var model = new SceneObject("Model", root);
+            model.Transform.LocalRotation = ModelRotation;
+            FigureRig.Build(model, style);
+            model.AddComponent(new Animator(controller));
+            var bridge = model.AddComponent(new UnitAnimator
+            {
+                HitEffect = catalog.Load<Blueprint>(EffectBlueprints.HitEffect),
+                DefendEffect = catalog.Load<Blueprint>(EffectBlueprints.DefendEffect),
+                DustEffectLand = catalog.Load<Blueprint>(EffectBlueprints.DustEffectLand),
+                DustEffectJump = catalog.Load<Blueprint>(EffectBlueprints.DustEffectJump),
+            });
+
+            var ai = kind.CreateEnemyAI();
+            ai.animator = bridge;
+            ai.rb = body;
+            ai.capsule = capsule;
+            ai.CollisionLayer = LayerMask.GetMask("Environment");
+            ai.pickARandomName = true;
+            ai.enemyNamesList = catalog.Load<string>(EnemyNames.ResourceName);
+            root.AddComponent(ai);
+        });
+    }
+}

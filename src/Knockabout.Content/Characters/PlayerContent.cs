@@ -1,0 +1,55 @@
+namespace Knockabout.Content;
+
+/// <summary>
+/// The player character "Player": a root tagged and layered "Player" with the body, capsule, state, health,
+/// movement and combat, and a "Model" child with the articulated figure, its animator and the unit animator.
+/// Tuning and attack records come from data/player.json.
+/// </summary>
+public static class PlayerContent
+{
+    public const string BlueprintName = "Player";
+
+    public static readonly Color SkinColor = new(0.93f, 0.76f, 0.6f);
+    public static readonly Color ShirtColor = new(0.82f, 0.18f, 0.16f);
+
+    private static readonly Color Jeans = new(0.16f, 0.22f, 0.42f);
+    private static readonly Color Shoes = new(0.92f, 0.92f, 0.9f);
+
+    /// <summary>Adds the blueprint and the portrait; a bad data/player.json stops here with its problem.</summary>
+    public static void Register(ContentCatalog catalog)
+    {
+        var tuning = PlayerTuning.Load();
+        var controller = PlayerAnimation.CreateController(tuning);
+        var style = FigureStyle.Of(BlueprintName, SkinColor, ShirtColor, Jeans, Shoes);
+        PlayerPortrait.Register(catalog);
+        catalog.Register(new Blueprint(BlueprintName, root => Build(root, catalog, tuning, controller, style)));
+    }
+
+    private static void Build(SceneObject root, ContentCatalog catalog, PlayerTuning tuning, AnimatorController controller, FigureStyle style)
+    {
+        root.Tag = "Player";
+        root.Layer = LayerMask.NameToLayer("Player");
+        root.AddComponent(new RigidBody { FreezeRotation = true });
+        root.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+        root.AddComponent<UnitState>();
+        var health = root.AddComponent(new HealthSystem { HUDPortrait = catalog.Load<Picture>(PlayerPortrait.Name) });
+        // The player's own capsule is on "Player", outside the layers its ground and wall tests look at.
+        var movement = root.AddComponent(new PlayerMovement { CollisionLayer = LayerMask.GetMask("Environment") });
+        var combat = root.AddComponent<PlayerCombat>();
+        tuning.Apply(health, movement, combat);
+
+        // The figure faces its own +z; a quarter turn makes a body forward of +z face the screen's right (world −x).
+        var model = new SceneObject("Model", root);
+        model.Transform.LocalRotation = MathX.LookRotation(new Vector3(-1f, 0f, 0f));
+        FigureRig.Build(model, style);
+        combat.weaponBone = model.FindDescendant(FigureJoints.WeaponBone);
+        model.AddComponent(new Animator(controller));
+        model.AddComponent(new UnitAnimator
+        {
+            HitEffect = catalog.Load<Blueprint>(EffectBlueprints.HitEffect),
+            DefendEffect = catalog.Load<Blueprint>(EffectBlueprints.DefendEffect),
+            DustEffectLand = catalog.Load<Blueprint>(EffectBlueprints.DustEffectLand),
+            DustEffectJump = catalog.Load<Blueprint>(EffectBlueprints.DustEffectJump),
+        });
+    }
+}

@@ -1,0 +1,69 @@
+namespace Knockabout.Content;
+
+/// <summary>The player's movement tuning in data/player.json; members left out keep the defaults of a new <see cref="PlayerMovement"/>.</summary>
+public sealed class PlayerMovementTuning
+{
+    public float WalkSpeed { get; set; } = 3f;
+    public float RunSpeed { get; set; } = 6f;
+    public float ZSpeed { get; set; } = 1.5f;
+    public float JumpForce { get; set; } = 8f;
+    public bool AllowDepthJumping { get; set; }
+    public float AirAcceleration { get; set; } = 3f;
+    public float AirMaxSpeed { get; set; } = 3f;
+    public float RotationSpeed { get; set; } = 15f;
+    public float JumpRotationSpeed { get; set; } = 30f;
+    public float LookAheadDistance { get; set; } = 0.2f;
+    public float LandRecoveryTime { get; set; } = 0.1f;
+    public float JumpDownwardsForce { get; set; } = 0.3f;
+    public string JumpUpVoice { get; set; } = "";
+    public string JumpLandVoice { get; set; } = "";
+
+    /// <summary>Sets the tuning fields of <paramref name="movement"/>.</summary>
+    public void Apply(PlayerMovement movement)
+    {
+        movement.walkSpeed = WalkSpeed;
+        movement.runSpeed = RunSpeed;
+        movement.ZSpeed = ZSpeed;
+        movement.JumpForce = JumpForce;
+        movement.AllowDepthJumping = AllowDepthJumping;
+        movement.AirAcceleration = AirAcceleration;
+        movement.AirMaxSpeed = AirMaxSpeed;
+        movement.rotationSpeed = RotationSpeed;
+        movement.jumpRotationSpeed = JumpRotationSpeed;
+        movement.lookAheadDistance = LookAheadDistance;
+        movement.landRecoveryTime = LandRecoveryTime;
+        movement.jumpDownwardsForce = JumpDownwardsForce;
+        movement.jumpUpVoice = JumpUpVoice;
+        movement.jumpLandVoice = JumpLandVoice;
+    }
+
+    /// <summary>The first problem, or null.</summary>
+    internal string? FindProblem(string path, Func<string, bool> soundExists)
+    {
+        ReadOnlySpan<(string Name, float Value)> positive =
+        [
+            ("walkSpeed", WalkSpeed), ("runSpeed", RunSpeed), ("zSpeed", ZSpeed), ("jumpForce", JumpForce),
+            ("airMaxSpeed", AirMaxSpeed), ("rotationSpeed", RotationSpeed), ("jumpRotationSpeed", JumpRotationSpeed),
+        ];
+        foreach (var (name, value) in positive)
+        {
+            if (!(value > 0f) || !float.IsFinite(value))
+            {
+                return $"{path}.{name}: must be more than 0 (is {value})";
+            }
+        }
+        ReadOnlySpan<(string Name, float Value)> notNegative =
+        [
+            ("airAcceleration", AirAcceleration), ("lookAheadDistance", LookAheadDistance),
+            ("landRecoveryTime", LandRecoveryTime), ("jumpDownwardsForce", JumpDownwardsForce),
+        ];
+        foreach (var (name, value) in notNegative)
+        {
+            if (!(value >= 0f) || !float.IsFinite(value))
+            {
+                return $"{path}.{name}: must be 0 or more (is {value})";
+            }
+        }
+        return PlayerTuning.FindMissingSound(path, soundExists, ("jumpUpVoice", JumpUpVoice), ("jumpLandVoice", JumpLandVoice));
+    }
+}

@@ -1,0 +1,104 @@
+using Knockabout.Content;
+using Knockabout.Desktop.Options;
+using Knockabout.Platform;
+using Knockabout.Platform.Diagnostics;
+using Knockabout.Platform.Storage;
+
+namespace Knockabout.Desktop.Hosting;
+
+/// <summary>
+/// Everything of a run that needs no window: the content, the saved-data folder with its preference store and
+/// log file, and the runtime with its first scene built. Made on a worker thread while the window opens.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    /// <summary>Name of the log file beside the preference store.</summary>
+    public const string LogFileName = "knockabout.log";
+
+    private readonly StreamLogSink _stderr;
+    private readonly StreamLogSink _logFile;
+    private readonly SqlitePreferenceStore _preferences;
+
+    private GameSession(StreamLogSink stderr, StreamLogSink logFile, SqlitePreferenceStore preferences, Runtime runtime, string sceneName)
+    {
+        _stderr = stderr;
+        _logFile = logFile;
+        _preferences = preferences;
+        Runtime = runtime;
+        SceneName = sceneName;
+    }
+
+    /// <summary>The running game.</summary>
+    public Runtime Runtime { get; }
+
+    /// <summary>The scene the run started in.</summary>
+    public string SceneName { get; }
+
+    /// <summary>Sets the run up and builds its first scene; throws <see cref="StartFailure"/> when it cannot.</summary>
+    public static GameSession Start(DesktopOptions options)
+    {
+        var catalog = GameContent.Create();
+        var sceneName = options.Scene ?? catalog.StartScene ?? (catalog.Scenes.Count > 0 ? catalog.Scenes[0].Name : null);
+        if (sceneName is null || catalog.FindScene(sceneName) is null)
+        {
+            var known = string.Join(", ", catalog.Scenes.Select(static s => s.Name));
+            throw new StartFailure($"there is no scene named '{sceneName}' (scenes: {known})", DesktopHost.UsageError);
+        }
+
+        var folder = DataFolder.ResolveForCurrentUser(options.DataDir);
+        var stderr = new StreamLogSink(Console.Error, owns: false);
+        StreamLogSink logFile;
+        try
+        {
+            logFile = StreamLogSink.OpenFile(Path.Combine(folder, LogFileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartFailure($"the data folder '{folder}' cannot be used: {e.Message}", DesktopHost.StartFailure);
+        }
+
+        var startLog = new Logger();
+        startLog.AddSink(stderr);
+        startLog.AddSink(logFile);
+        SqlitePreferenceStore preferences;
+        try
+        {
+            preferences = SqlitePreferenceStore.Open(folder, startLog);
+        }
+        catch (Exception e) when (e is PreferenceStoreLockedException or IOException or UnauthorizedAccessException)
+        {
+            startLog.Write(LogLevel.Error, e.Message);
+            logFile.Dispose();
+            throw new StartFailure("the saved data cannot be opened", DesktopHost.StartFailure);
+        }
+
+        var seed = options.Seed ?? Random.Shared.Next();
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Content = catalog,
+            Seed = seed,
+            Preferences = preferences,
+            LogSinks = [stderr, logFile],
+            UrlOpener = SystemUrlOpener.Open,
+            DevelopmentBuild = IsDevelopmentBuild,
+        });
+        runtime.Log.Write(LogLevel.Info, $"Knockabout starts in scene '{sceneName}' with seed {seed}; saved data in '{folder}'.");
+        runtime.SwitchSceneNow(sceneName);
+        return new GameSession(stderr, logFile, preferences, runtime, sceneName);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        _preferences.Dispose();
+        _logFile.Dispose();
+        _stderr.Dispose();
+    }
+
+    private static bool IsDevelopmentBuild =>
+#if DEBUG
+        true;
+#else
+        false;
+#endif
+}

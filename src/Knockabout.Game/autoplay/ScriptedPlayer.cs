@@ -1,0 +1,215 @@
+namespace Knockabout.Game;
+
+/// <summary>
+/// Plays the player character through the input manager exactly as a person on the on-screen controls would:
+/// it only looks at the scene (positions, what the enemies are doing, the ground ahead) and only reports joystick
+/// directions and button presses. It walks towards the nearest living enemy on that enemy's depth line, turns to
+/// face it, punches and kicks in chains when in reach, sometimes blocks an enemy's wind-up, jumps over pits and,
+/// once a wave is cleared, walks on to the screen's right. Its choices come from its own seeded random source,
+/// so the same seed plays the same game.
+/// </summary>
+public class ScriptedPlayer : Component
+{
+    public int seed = 1;
+    public float attackReach = 1.0f;
+    public float depthTolerance = 0.45f;
+    public float threatDistance = 2.2f;
+    public float blockChance = 0.5f;
+    public float blockTime = 0.6f;
+    public float minPressInterval = 0.2f;
+    public float maxPressInterval = 0.32f;
+    public float minChainPause = 0.25f;
+    public float maxChainPause = 0.6f;
+    public float pitLookAhead = 0.9f;
+
+    private static readonly int EnvironmentMask = LayerMask.GetMask("Environment");
+
+    private RandomSource _random = null!;
+    private InputManager? _input;
+    private Vector2 _lastStick;
+    private string? _heldButton;
+    private float _defendUntil = -1f;
+    private float _nextPress;
+    private string _chainAction = "Punch";
+    private int _chainLeft;
+    private float _lastJudgedWindUp = -1f;
+
+    /// <summary>Adds a scripted player with <paramref name="seed"/> to every player object that appears in <paramref name="runtime"/> from now on.</summary>
+    public static void AttachWhenPlayerAppears(Runtime runtime, int seed) => runtime.GetSystem<ScriptedPlayerAttacher>().Seed = seed;
+
+    protected override void Awake() => _random = new RandomSource(seed);
+
+    protected override void Update()
+    {
+        if (!Component.Exists(_input))
+        {
+            _input = SceneObject.FindObjectOfType<InputManager>();
+            if (_input is null)
+            {
+                return;
+            }
+        }
+        // A tap: the button went down last frame and comes up now.
+        if (_heldButton is not null)
+        {
+            _input!.OnTouchScreenInputEvent(_heldButton, BUTTONSTATE.RELEASE);
+            _heldButton = null;
+        }
+        var now = Time.Now;
+        if (_defendUntil >= 0f)
+        {
+            if (now < _defendUntil)
+            {
+                return;
+            }
+            _defendUntil = -1f;
+            _input!.OnTouchScreenInputEvent("Defend", BUTTONSTATE.RELEASE);
+        }
+        if (LevelComplete())
+        {
+            Stick(Vector2.Zero);
+            return;
+        }
+
+        var me = Transform.Position;
+        var target = NearestLivingEnemy(me);
+        if (target is null)
+        {
+            // Wave cleared: on towards the next area (the screen's right is world −x), drifting back to the middle line.
+            WalkTowards(me, new Vector3(me.X - 5f, me.Y, 0f));
+            return;
+        }
+        if (TryBlock(me))
+        {
+            return;
+        }
+
+        var to = target.Transform.Position - me;
+        var inReachX = MathF.Abs(to.X) <= attackReach;
+        var onLine = MathF.Abs(to.Z) <= depthTolerance;
+        if (!inReachX || !onLine)
+        {
+            // Close in, but stop short in x: standing inside the enemy leaves nothing in front to hit.
+            var goal = new Vector3(inReachX ? me.X : target.Transform.Position.X - MathF.Sign(to.X) * (attackReach - 0.2f), me.Y, target.Transform.Position.Z);
+            WalkTowards(me, goal);
+            return;
+        }
+        if (FacingX() != MathF.Sign(to.X))
+        {
+            // Facing follows the stick one report later, so a short push towards the enemy turns the body.
+            Stick(new Vector2(-MathF.Sign(to.X), 0f));
+            return;
+        }
+        Stick(Vector2.Zero);
+        Attack(now);
+    }
+
+    /// <summary>Whether the level's waves are all done: nothing is left to fight.</summary>
+    private static bool LevelComplete() =>
+        EnemyWaveSystem._insatnce is { } waves && Component.Exists(waves) && waves.currentWave >= waves.EnemyWaves.Length;
+
+    private static EnemyAI? NearestLivingEnemy(Vector3 me)
+    {
+        EnemyAI? best = null;
+        var bestDistance = float.MaxValue;
+        // The registry as last rebuilt: it is refreshed when a wave's tactics are handed out and after every death.
+        foreach (var enemy in EnemyManager.activeEnemies)
+        {
+            if (!SceneObject.Exists(enemy) || !enemy.ActiveInHierarchy || enemy.GetComponent<EnemyAI>() is not { isDead: false } ai)
+            {
+                continue;
+            }
+            var d = Vector3.DistanceSquared(enemy.Transform.Position, me);
+            if (d < bestDistance)
+            {
+                (best, bestDistance) = (ai, d);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Once for each wind-up of a nearby enemy, decides at random whether to raise the guard against it.</summary>
+    private bool TryBlock(Vector3 me)
+    {
+        foreach (var enemy in EnemyManager.activeEnemies)
+        {
+            if (!SceneObject.Exists(enemy) || enemy.GetComponent<EnemyAI>() is not { isDead: false, enemyState: UNITSTATE.ATTACK } ai
+                || ai.lastAttackTime <= _lastJudgedWindUp
+                || Vector3.Distance(enemy.Transform.Position, me) > threatDistance)
+            {
+                continue;
+            }
+            _lastJudgedWindUp = ai.lastAttackTime;
+            if (_random.Value < blockChance && FacingX() == MathF.Sign(enemy.Transform.Position.X - me.X))
+            {
+                Stick(Vector2.Zero);
+                _input!.OnTouchScreenInputEvent("Defend", BUTTONSTATE.PRESS);
+                _defendUntil = Time.Now + blockTime;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Presses in chains: a few punches or kicks at a combo's pace, then a short pause and a new chain.</summary>
+    private void Attack(float now)
+    {
+        if (now < _nextPress)
+        {
+            return;
+        }
+        if (_chainLeft == 0)
+        {
+            _chainAction = _random.Value < 0.6f ? "Punch" : "Kick";
+            _chainLeft = _random.Value < 0.75f ? 3 : 2;
+        }
+        Tap(_chainAction);
+        _chainLeft--;
+        _nextPress = now + (_chainLeft > 0
+            ? _random.Range(minPressInterval, maxPressInterval)
+            : _random.Range(minChainPause, maxChainPause));
+    }
+
+    /// <summary>Pushes the stick towards <paramref name="goal"/> (x along the level, depth in z), jumping when the ground ahead ends.</summary>
+    private void WalkTowards(Vector3 me, Vector3 goal)
+    {
+        var dx = goal.X - me.X;
+        var dz = goal.Z - me.Z;
+        var stepX = MathF.Abs(dx) > 0.05f ? MathF.Sign(dx) : 0f;
+        var stepZ = MathF.Abs(dz) > 0.05f ? MathX.Clamp(dz * 2f, -1f, 1f) : 0f;
+        // The stick's x points along the screen (world −x), its y up the screen (world −z).
+        Stick(new Vector2(-stepX, -stepZ));
+        if (stepX != 0f && PitAhead(me, stepX))
+        {
+            Tap("Jump");
+        }
+    }
+
+    private bool PitAhead(Vector3 me, float stepX)
+    {
+        var down = -Vector3.UnitY;
+        var standing = Physics3D.Raycast(me + new Vector3(0f, 0.3f, 0f), down, 0.6f, EnvironmentMask);
+        var ahead = Physics3D.Raycast(me + new Vector3(stepX * pitLookAhead, 0.3f, 0f), down, 1.5f, EnvironmentMask);
+        return standing && !ahead;
+    }
+
+    /// <summary>The world x the body faces, as seen from its turn: forward +z shows the screen's right (−x).</summary>
+    private float FacingX() => -MathF.Sign(Transform.Forward.Z);
+
+    /// <summary>Reports the stick every frame it is held off centre, as a dragging finger does, and the centre once on letting go.</summary>
+    private void Stick(Vector2 direction)
+    {
+        if (direction == Vector2.Zero && _lastStick == Vector2.Zero)
+        {
+            return;
+        }
+        _lastStick = direction;
+        _input!.OnTouchScreenJoystickEvent(direction);
+    }
+
+    private void Tap(string action)
+    {
+        _input!.OnTouchScreenInputEvent(action, BUTTONSTATE.PRESS);
+        _heldButton = action;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Knockabout.Game;
+
+/// <summary>Marks the point on a gun where its projectiles appear.</summary>
+public class ProjectileSpawnPos : Component
+{
+}

@@ -1,0 +1,68 @@
+using Knockabout.Content;
+using Knockabout.Game;
+using Knockabout.Platform;
+using Knockabout.Platform.Hosting;
+
+namespace Knockabout.Playthrough.Tests;
+
+/// <summary>
+/// The arena scene loaded into a headless host from the real content, with the scripted player attached to the
+/// player as soon as it appears. The program-wide game state is reset before and after, like a fresh run.
+/// </summary>
+public sealed class ArenaRun : IDisposable
+{
+    public ArenaRun(int seed)
+    {
+        ResetProgram();
+        Host = new HeadlessHost(Catalog(), seed);
+        ScriptedPlayer.AttachWhenPlayerAppears(Host.Runtime, seed);
+        Host.Load(ArenaScene.Name);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public EnemyWaveSystem Waves => SceneObject.FindObjectOfType<EnemyWaveSystem>() ?? throw new InvalidOperationException("The arena has no wave system.");
+
+    public SceneObject Player => SceneObject.FindWithTag("Player") ?? throw new InvalidOperationException("The arena has no player.");
+
+    public HealthSystem PlayerHealth => Player.GetComponent<HealthSystem>()!;
+
+    /// <summary>Every enemy placed in the scene, the ones of waves not yet released included.</summary>
+    public List<EnemyAI> Enemies => SceneObject.FindObjectsOfType<EnemyAI>(includeInactive: true);
+
+    /// <summary>All waves done and every enemy dead (or already removed after dying).</summary>
+    public bool Cleared()
+    {
+        Host.Runtime.MakeCurrent();
+        var waves = Waves;
+        return waves.currentWave == waves.EnemyWaves.Length && Enemies.TrueForAll(e => e.isDead);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ResetProgram();
+    }
+
+    private static ContentCatalog Catalog()
+    {
+        var catalog = GameContent.Create();
+        // Until the game's catalogue lists the arena itself.
+        if (catalog.FindScene(ArenaScene.Name) is null)
+        {
+            ArenaScene.Register(catalog);
+        }
+        return catalog;
+    }
+
+    private static void ResetProgram()
+    {
+        ProgramState.Reset();
+        EnemyActions.OnUnitDestroy.Clear();
+        EnemyManager.enemyList.Clear();
+        EnemyManager.activeEnemies.Clear();
+        EnemyWaveSystem._insatnce = null;
+        GamePlayUIManager._instance = null;
+        PlayerCombat._instance = null;
+    }
+}
