@@ -104,16 +104,18 @@ public static class ArenaStage
         var step = 0;
         for (var px = floor.StartX - 3f; px > floor.EndX + 2f; px -= 4.5f, step++)
         {
-            var z = floor.FarZ - 0.9f;
+            // Taller than the low wall in front of them, so they show over it.
+            var z = floor.FarZ - 1.1f;
             if (step % 2 == 0)
             {
-                Visual("Crate " + step, new Vector3(px, 0.45f, z), new Vector3(0.9f), Wood);
+                Visual("Crate " + step, new Vector3(px, 0.6f, z), new Vector3(1.2f), Wood);
+                Visual("Crate " + step + " Top", new Vector3(px + 0.2f, 1.6f, z), new Vector3(0.8f), Wood);
             }
             else
             {
                 var barrel = new SceneObject("Barrel " + step);
-                barrel.Transform.Position = new Vector3(px, 0.5f, z);
-                barrel.AddComponent(new MeshRenderer(Mesh.Cylinder(0.35f, 1f), Barrel));
+                barrel.Transform.Position = new Vector3(px, 0.7f, z);
+                barrel.AddComponent(new MeshRenderer(Mesh.Cylinder(0.4f, 1.4f), Barrel));
             }
         }
     }

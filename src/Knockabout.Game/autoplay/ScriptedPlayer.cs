@@ -14,8 +14,9 @@ public class ScriptedPlayer : Component
     public float attackReach = 1.0f;
     public float depthTolerance = 0.45f;
     public float threatDistance = 2.2f;
-    public float blockChance = 0.5f;
-    public float blockTime = 0.6f;
+    public float blockChance = 0.6f;
+    public float maxBlockTime = 1.5f;
+    public float focusTime = 1.5f;
     public float minPressInterval = 0.2f;
     public float maxPressInterval = 0.32f;
     public float minChainPause = 0.25f;
@@ -29,6 +30,9 @@ public class ScriptedPlayer : Component
     private Vector2 _lastStick;
     private string? _heldButton;
     private float _defendUntil = -1f;
+    private EnemyAI? _blocking;
+    private EnemyAI? _focus;
+    private float _focusUntil;
     private float _nextPress;
     private string _chainAction = "Punch";
     private int _chainLeft;
@@ -58,11 +62,13 @@ public class ScriptedPlayer : Component
         var now = Time.Now;
         if (_defendUntil >= 0f)
         {
-            if (now < _defendUntil)
+            // The guard stays up until the blow it was raised against is over.
+            if (now < _defendUntil && _blocking is { isDead: false, enemyState: UNITSTATE.ATTACK })
             {
                 return;
             }
             _defendUntil = -1f;
+            _blocking = null;
             _input!.OnTouchScreenInputEvent("Defend", BUTTONSTATE.RELEASE);
         }
         if (LevelComplete())
@@ -72,7 +78,8 @@ public class ScriptedPlayer : Component
         }
 
         var me = Transform.Position;
-        var target = NearestLivingEnemy(me);
+        // An enemy that swung from behind becomes the one to turn to for a moment.
+        var target = _focus is { isDead: false } && now < _focusUntil && _focus.SceneObject.ActiveInHierarchy ? _focus : NearestLivingEnemy(me);
         if (target is null)
         {
             // Wave cleared: on towards the next area (the screen's right is world −x), drifting back to the middle line.
@@ -128,7 +135,10 @@ public class ScriptedPlayer : Component
         return best;
     }
 
-    /// <summary>Once for each wind-up of a nearby enemy, decides at random whether to raise the guard against it.</summary>
+    /// <summary>
+    /// Once for each wind-up of a nearby enemy: one in front may be blocked (at random), one behind cannot be, so
+    /// the player turns to fight it instead.
+    /// </summary>
     private bool TryBlock(Vector3 me)
     {
         foreach (var enemy in EnemyManager.activeEnemies)
@@ -140,11 +150,17 @@ public class ScriptedPlayer : Component
                 continue;
             }
             _lastJudgedWindUp = ai.lastAttackTime;
-            if (_random.Value < blockChance && FacingX() == MathF.Sign(enemy.Transform.Position.X - me.X))
+            if (FacingX() != MathF.Sign(enemy.Transform.Position.X - me.X))
+            {
+                (_focus, _focusUntil) = (ai, Time.Now + focusTime);
+                continue;
+            }
+            if (_random.Value < blockChance)
             {
                 Stick(Vector2.Zero);
                 _input!.OnTouchScreenInputEvent("Defend", BUTTONSTATE.PRESS);
-                _defendUntil = Time.Now + blockTime;
+                _blocking = ai;
+                _defendUntil = Time.Now + maxBlockTime;
                 return true;
             }
         }

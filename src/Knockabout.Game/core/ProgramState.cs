@@ -17,5 +17,10 @@ public static class ProgramState
         GlobalAudioPlayer.audioPlayer = null;
         InputBindings.Current = InputBindings.Defaults();
         MissionAI.instance = null;
+        EnemyManager.enemyList.Clear();
+        EnemyManager.activeEnemies.Clear();
+        EnemyActions.OnUnitDestroy.Clear();
+        CashManager._instance = null;
+        CashManager.Cash = 0;
     }
 }

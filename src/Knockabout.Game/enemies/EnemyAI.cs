@@ -25,6 +25,7 @@ public partial class EnemyAI : EnemyActions, IDamagable<DamageObject>
 
     protected override void Update()
     {
+        CashManager.ShowStoredCash();
         if (target is null || !enableAI)
         {
             Ready();

@@ -89,7 +89,7 @@ public partial class PlayerCombat
     /// <summary>Hits that follow each other within hitKnockDownResetTime count up towards a knockdown.</summary>
     public void UpdateHitCounter()
     {
-        hitKnockDownCount = Time.Now - LastHitTime < hitKnockDownResetTime ? hitKnockDownCount + 1 : hitKnockDownCount + 1;
+        hitKnockDownCount = Time.Now - LastHitTime < hitKnockDownResetTime ? hitKnockDownCount + 1 : 1;
         LastHitTime = Time.Now;
     }
 

@@ -4,8 +4,9 @@ namespace Knockabout.Platform.Physics;
 
 /// <summary>
 /// Physics for game code: queries and settings of the current runtime's <see cref="PhysicsSystem"/>.
-/// Every query sees the scene as it is now (colliders moved or switched by code included), takes trigger
-/// colliders like solid ones, skips disabled and destroyed colliders and reports colliders in registration order.
+/// Every query sees colliders switched on or off and static or kinematic colliders moved by code at once; a dynamic
+/// body is where the last step left it until the next step applies a move made by code. Queries take trigger
+/// colliders like solid ones, skip disabled and destroyed colliders and report colliders in registration order.
 /// The array forms allocate; the list and buffer forms do not.
 /// </summary>
 public static class Physics3D

@@ -7,7 +7,7 @@ namespace Knockabout.Platform.Physics;
 
 /// <summary>
 /// Puts its object under the simulation: the colliders on the object and its children move as one body, and the
-/// object's transform follows the body after every physics step. Moving the transform by code teleports the body.
+/// object's transform follows the body after every physics step. Moving the transform by code teleports the body at the next step.
 /// Bodies are frictionless and do not bounce, so a velocity set by code is kept until contacts or code change it.
 /// </summary>
 public sealed class RigidBody : Component

@@ -141,6 +141,7 @@ public class PlayerMovementTests : PlayerFixture
             Host.Step();
         }
         Assert.Equal(UNITSTATE.IDLE, CurrentState);
+        Assert.InRange(Time.Now - Movement.landTime, 0.1f, 0.14f);
         Assert.Equal(-3f, Body.Velocity.X, 3);
     }
 

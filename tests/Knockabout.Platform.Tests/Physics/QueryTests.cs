@@ -173,13 +173,15 @@ public sealed class QueryTests : IDisposable
     public enum Mover { Static, StaticChildOfMovedParent, Kinematic, Dynamic, ChildOfBody }
 
     [Theory]
-    [InlineData(Mover.Static)]
-    [InlineData(Mover.StaticChildOfMovedParent)]
-    [InlineData(Mover.Kinematic)]
-    [InlineData(Mover.Dynamic)]
-    [InlineData(Mover.ChildOfBody)]
-    public void A_collider_moved_by_code_is_queried_at_its_new_place_without_a_step(Mover mover)
+    [InlineData(Mover.Static, 0)]
+    [InlineData(Mover.StaticChildOfMovedParent, 0)]
+    [InlineData(Mover.Kinematic, 0)]
+    [InlineData(Mover.Dynamic, 1)]
+    [InlineData(Mover.ChildOfBody, 1)]
+    public void A_collider_moved_by_code_is_queried_at_its_new_place(Mover mover, int stepsUntilSeen)
     {
+        // Code places static and kinematic colliders, so the very next query sees them; the simulation owns dynamic
+        // bodies between steps, and code moving one (or a collider inside one) takes effect at the next step.
         var parent = new SceneObject("Parent");
         var box = _world.Box("Moved", Vector3.Zero, Vector3.One);
         if (mover is Mover.StaticChildOfMovedParent or Mover.ChildOfBody)
@@ -200,11 +202,29 @@ public sealed class QueryTests : IDisposable
 
         var moved = mover == Mover.StaticChildOfMovedParent ? parent.Transform : box.Transform;
         moved.Position = new Vector3(10f, 0f, 0f);
+        _world.Run(stepsUntilSeen);
 
         Assert.Empty(Physics3D.OverlapSphere(Vector3.Zero, 0.2f));
         Assert.Equal([box], Physics3D.OverlapSphere(new Vector3(10f, 0f, 0f), 0.2f));
         Assert.True(Physics3D.Raycast(new Vector3(10f, 5f, 0f), -Vector3.UnitY, out var hit));
         Assert.Same(box, hit.Collider);
+    }
+
+    [Fact]
+    public void A_body_switched_to_kinematic_is_queried_where_code_puts_it()
+    {
+        var box = _world.Box("Lift", Vector3.Zero, Vector3.One);
+        var body = box.SceneObject.AddComponent(new RigidBody { UseGravity = false });
+        _world.Run(1);
+
+        body.IsKinematic = true;
+        box.Transform.Position = new Vector3(0f, 4f, 0f);
+
+        Assert.Equal([box], Physics3D.OverlapSphere(new Vector3(0f, 4f, 0f), 0.2f));
+        body.IsKinematic = false;
+        box.Transform.Position = new Vector3(0f, 8f, 0f);
+        _world.Run(1);
+        Assert.Equal([box], Physics3D.OverlapSphere(new Vector3(0f, 8f, 0f), 0.2f));
     }
 
     [Fact]

@@ -1,0 +1,30 @@
+using Knockabout.Platform;
+using Knockabout.Platform.Ui;
+
+namespace Knockabout.Game.Tests;
+
+public class CashManagerTests : GameFixture
+{
+    [Fact]
+    public void The_display_shows_the_stored_cash_at_start_and_follows_every_refresh()
+    {
+        Prefs.SetInt("Cash", 140);
+        var text = new SceneObject("Cash").AddComponent<Text>();
+        var manager = new SceneObject("CashManager").AddComponent(new CashManager { CashText = text });
+        Host.Step(1);
+        Assert.Same(manager, CashManager._instance);
+        Assert.Equal((140, "140"), (CashManager.Cash, text.Content));
+
+        Prefs.SetInt("Cash", 160);
+        CashManager.ShowStoredCash();
+        Assert.Equal("160", text.Content);
+
+        // Another writer may change the text; the next refresh puts the balance back.
+        text.Content = "+100";
+        CashManager.ShowStoredCash();
+        Assert.Equal("160", text.Content);
+    }
+
+    [Fact]
+    public void Without_a_manager_a_refresh_does_nothing() => CashManager.ShowStoredCash();
+}
