@@ -11,6 +11,7 @@ public static class GameContent
         var catalog = new ContentCatalog();
         LevelSpineContent.Register(catalog);
         EffectsContent.Register(catalog);
+        PlayerContent.Register(catalog);
         EnemyContent.Register(catalog);
         ShowcaseScene.Register(catalog);
         SandboxScene.Register(catalog);

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Knockabout.Content;
 
 /// <summary>The game's audio items (data/audio.json): the names the game plays sounds by, with their clips, volumes and limits.</summary>
@@ -13,35 +11,13 @@ public sealed class AudioTable
     /// <summary>Reads and checks the embedded table; a bad table throws <see cref="InvalidDataException"/> naming the file, the JSON path and the problem.</summary>
     public static AudioTable Load()
     {
-        using var stream = typeof(AudioTable).Assembly.GetManifestResourceStream(FileName)
-            ?? throw new InvalidDataException($"{FileName}: the file is not embedded in the content assembly");
-        using var reader = new StreamReader(stream);
-        return Parse(reader.ReadToEnd(), FileName, SoundLibrary.Descriptions.ContainsKey);
+        return Parse(DataFile.ReadEmbedded(FileName), FileName, SoundLibrary.Descriptions.ContainsKey);
     }
 
     /// <summary>Parses a table; every clip must be a sound that <paramref name="soundExists"/> knows.</summary>
     public static AudioTable Parse(string json, string fileName, Func<string, bool> soundExists)
     {
-        AudioTable? table;
-        try
-        {
-            table = JsonSerializer.Deserialize(json, AudioTableJsonContext.Default.AudioTable);
-        }
-        catch (JsonException e)
-        {
-            var message = e.Message;
-            var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-            throw new InvalidDataException($"{fileName}: {e.Path ?? "$"}: {(cut >= 0 ? message[..cut] : message)}", e);
-        }
-        if (table is null)
-        {
-            throw new InvalidDataException($"{fileName}: $: the file holds null instead of the audio table");
-        }
-        if (table.FindProblem(soundExists) is { } problem)
-        {
-            throw new InvalidDataException($"{fileName}: {problem}");
-        }
-        return table;
+        return DataFile.Parse(json, fileName, ContentJsonContext.Default.AudioTable, "the audio table", t => t.FindProblem(soundExists));
     }
 
     /// <summary>Fresh audio items for one audio player (their play times are per player), sharing the clips.</summary>

@@ -9,19 +9,18 @@ public static class PlayerContent
 {
     public const string BlueprintName = "Player";
 
-    public static readonly Color SkinColor = new(0.93f, 0.76f, 0.6f);
-    public static readonly Color ShirtColor = new(0.82f, 0.18f, 0.16f);
-
+    // The same red shirt and skin as the HUD portrait.
+    private static readonly Color Skin = new(0.95f, 0.78f, 0.62f);
+    private static readonly Color Shirt = new(0.82f, 0.2f, 0.18f);
     private static readonly Color Jeans = new(0.16f, 0.22f, 0.42f);
     private static readonly Color Shoes = new(0.92f, 0.92f, 0.9f);
 
-    /// <summary>Adds the blueprint and the portrait; a bad data/player.json stops here with its problem.</summary>
+    /// <summary>Adds the blueprint; a bad data/player.json stops here with its problem.</summary>
     public static void Register(ContentCatalog catalog)
     {
         var tuning = PlayerTuning.Load();
         var controller = PlayerAnimation.CreateController(tuning);
-        var style = FigureStyle.Of(BlueprintName, SkinColor, ShirtColor, Jeans, Shoes);
-        PlayerPortrait.Register(catalog);
+        var style = FigureStyle.Of(BlueprintName, Skin, Shirt, Jeans, Shoes);
         catalog.Register(new Blueprint(BlueprintName, root => Build(root, catalog, tuning, controller, style)));
     }
 
@@ -32,7 +31,7 @@ public static class PlayerContent
         root.AddComponent(new RigidBody { FreezeRotation = true });
         root.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
         root.AddComponent<UnitState>();
-        var health = root.AddComponent(new HealthSystem { HUDPortrait = catalog.Load<Picture>(PlayerPortrait.Name) });
+        var health = root.AddComponent(new HealthSystem { HUDPortrait = catalog.Load<Picture>(PortraitPictures.Player) });
         // The player's own capsule is on "Player", outside the layers its ground and wall tests look at.
         var movement = root.AddComponent(new PlayerMovement { CollisionLayer = LayerMask.GetMask("Environment") });
         var combat = root.AddComponent<PlayerCombat>();

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Knockabout.Content;
 
 /// <summary>
@@ -20,36 +18,14 @@ public sealed class PlayerTuning
     /// <summary>Reads and checks the embedded file; a bad file throws <see cref="InvalidDataException"/> naming the file, the JSON path and the problem.</summary>
     public static PlayerTuning Load()
     {
-        using var stream = typeof(PlayerTuning).Assembly.GetManifestResourceStream(FileName)
-            ?? throw new InvalidDataException($"{FileName}: the file is not embedded in the content assembly");
-        using var reader = new StreamReader(stream);
         var sounds = AudioTable.Load();
-        return Parse(reader.ReadToEnd(), FileName, name => sounds.Items.Exists(item => item.Name == name));
+        return Parse(DataFile.ReadEmbedded(FileName), FileName, name => sounds.Items.Exists(item => item.Name == name));
     }
 
     /// <summary>Parses and checks a file; every sound named must be an audio item that <paramref name="soundExists"/> knows.</summary>
     public static PlayerTuning Parse(string json, string fileName, Func<string, bool> soundExists)
     {
-        PlayerTuning? tuning;
-        try
-        {
-            tuning = JsonSerializer.Deserialize(json, PlayerTuningJsonContext.Default.PlayerTuning);
-        }
-        catch (JsonException e)
-        {
-            var message = e.Message;
-            var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-            throw new InvalidDataException($"{fileName}: {e.Path ?? "$"}: {(cut >= 0 ? message[..cut] : message)}", e);
-        }
-        if (tuning is null)
-        {
-            throw new InvalidDataException($"{fileName}: $: the file holds null instead of the player's tuning");
-        }
-        if (tuning.FindProblem(soundExists) is { } problem)
-        {
-            throw new InvalidDataException($"{fileName}: {problem}");
-        }
-        return tuning;
+        return DataFile.Parse(json, fileName, ContentJsonContext.Default.PlayerTuning, "the player's tuning", t => t.FindProblem(soundExists));
     }
 
     /// <summary>Sets the tuning of a new player copy, with fresh attack records.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Knockabout.Content;
 
 /// <summary>
@@ -18,36 +16,14 @@ public sealed class EffectsTable
     /// <summary>Reads and checks the embedded table; a bad table throws <see cref="InvalidDataException"/> naming the file, the JSON path and the problem.</summary>
     public static EffectsTable Load()
     {
-        using var stream = typeof(EffectsTable).Assembly.GetManifestResourceStream(FileName)
-            ?? throw new InvalidDataException($"{FileName}: the file is not embedded in the content assembly");
-        using var reader = new StreamReader(stream);
         var sounds = AudioTable.Load();
-        return Parse(reader.ReadToEnd(), FileName, name => sounds.Items.Exists(item => item.Name == name));
+        return Parse(DataFile.ReadEmbedded(FileName), FileName, name => sounds.Items.Exists(item => item.Name == name));
     }
 
     /// <summary>Parses and checks a table; every hit sound must be an audio item that <paramref name="soundExists"/> knows.</summary>
     public static EffectsTable Parse(string json, string fileName, Func<string, bool> soundExists)
     {
-        EffectsTable? table;
-        try
-        {
-            table = JsonSerializer.Deserialize(json, EffectsTableJsonContext.Default.EffectsTable);
-        }
-        catch (JsonException e)
-        {
-            var message = e.Message;
-            var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-            throw new InvalidDataException($"{fileName}: {e.Path ?? "$"}: {(cut >= 0 ? message[..cut] : message)}", e);
-        }
-        if (table is null)
-        {
-            throw new InvalidDataException($"{fileName}: $: the file holds null instead of the effects table");
-        }
-        if (table.FindProblem(soundExists) is { } problem)
-        {
-            throw new InvalidDataException($"{fileName}: {problem}");
-        }
-        return table;
+        return DataFile.Parse(json, fileName, ContentJsonContext.Default.EffectsTable, "the effects table", t => t.FindProblem(soundExists));
     }
 
     private string? FindProblem(Func<string, bool> soundExists)

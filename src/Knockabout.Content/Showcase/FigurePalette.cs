@@ -1,9 +1,6 @@
-using Knockabout.Platform;
-using Knockabout.Platform.Rendering;
-
 namespace Knockabout.Content;
 
-/// <summary>The three materials a showcase figure is dressed in; figures sharing a palette draw instanced together.</summary>
+/// <summary>The three materials a showcase figure is dressed in, shared by every figure of the palette.</summary>
 public sealed record FigurePalette(Material Skin, Material Shirt, Material Trousers)
 {
     /// <summary>A palette of fresh materials in the given colours.</summary>

@@ -1,5 +1,3 @@
-using Knockabout.Platform.Ui;
-
 namespace Knockabout.Content;
 
 /// <summary>A generated picture: an orange disc with a light rim and a white star, on transparent corners.</summary>

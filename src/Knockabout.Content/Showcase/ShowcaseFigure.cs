@@ -1,8 +1,3 @@
-using System.Numerics;
-using Knockabout.Platform;
-using Knockabout.Platform.Animation;
-using Knockabout.Platform.Rendering;
-
 namespace Knockabout.Content;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Knockabout.Platform;
-using Knockabout.Platform.Ui;
-
 namespace Knockabout.Content;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Knockabout.Platform;
 using Knockabout.Platform.Input;
 
 namespace Knockabout.Content;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Knockabout.Platform;
-using Knockabout.Platform.Rendering;
-
 namespace Knockabout.Content;
 
 /// <summary>What both showcase scenes stand on: the look of the scene, a camera on the main-camera tag, the sun, a floor and a back wall.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Knockabout.Platform;
-
 namespace Knockabout.Content;
 
 /// <summary>Walks its figure along world x at the pace of the walk cycle and turns it round at either end.</summary>

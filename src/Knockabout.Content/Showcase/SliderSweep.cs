@@ -1,6 +1,3 @@
-using Knockabout.Platform;
-using Knockabout.Platform.Ui;
-
 namespace Knockabout.Content;
 
 /// <summary>Moves a slider and a radially filled image back and forth, so both show their fill.</summary>

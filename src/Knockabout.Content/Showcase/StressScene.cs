@@ -1,9 +1,3 @@
-using System.Numerics;
-using Knockabout.Platform;
-using Knockabout.Platform.Animation;
-using Knockabout.Platform.Rendering;
-using Knockabout.Platform.Ui;
-
 namespace Knockabout.Content;
 
 /// <summary>A drawing load for measuring the desktop renderer: 50 walking figures in five palettes and 50 crates.</summary>

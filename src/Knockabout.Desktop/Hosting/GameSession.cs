@@ -54,7 +54,7 @@ internal sealed class GameSession : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StartFailure($"the data folder '{folder}' cannot be used: {e.Message}", DesktopHost.StartFailure);
+            throw new StartFailure($"the data folder '{folder}' cannot be used ({e.Message.TrimEnd('.')})", DesktopHost.StartFailure);
         }
 
         var startLog = new Logger();

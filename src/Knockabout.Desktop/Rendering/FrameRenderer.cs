@@ -28,8 +28,12 @@ internal sealed class FrameRenderer(Task<FontAtlas?> fontAtlas) : IDisposable
         var camera = scene?.MainCamera;
         var background = camera?.EffectiveBackground ?? scene?.Settings.BackgroundColor ?? RenderSettings.DefaultBackground;
 
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         var (x, y, w, h) = letterbox.Area;
+        // Bars only when the window is not 16:9; clearing twice would cost a full-screen fill on a software rasteriser.
+        if (letterbox.HasBars)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
         // Everything below stays inside the letterboxed area; clearing respects the scissor too.
         Raylib.BeginScissorMode((int)x, (int)y, (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
         Raylib.ClearBackground(RaylibColors.From(background));

@@ -25,6 +25,9 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
     /// <summary>Window-pixel rectangle the canvas covers: x, y of its top-left corner, width, height.</summary>
     public (float X, float Y, float Width, float Height) Area => (OffsetX, OffsetY, CanvasWidth * Scale, CanvasHeight * Scale);
 
+    /// <summary>Whether bars show beside or above and below the canvas (the window is not 16:9 to the pixel).</summary>
+    public bool HasBars => OffsetX >= 0.5f || OffsetY >= 0.5f;
+
     /// <summary>Canvas point to window pixels.</summary>
     public Vector2 ToWindow(Vector2 canvas) => new(OffsetX + canvas.X * Scale, OffsetY + (CanvasHeight - canvas.Y) * Scale);
 

@@ -2,7 +2,7 @@ namespace Knockabout.Game;
 
 /// <summary>
 /// Resets every program-wide value of the game (events, flags, static holders) to its start-of-run state.
-/// The host calls it once per run; tests call it so each test runs like a fresh start.
+/// A new process starts in this state; tests call it so each test runs like a fresh start.
 /// </summary>
 public static class ProgramState
 {
@@ -22,5 +22,8 @@ public static class ProgramState
         EnemyActions.OnUnitDestroy.Clear();
         CashManager._instance = null;
         CashManager.Cash = 0;
+        PlayerCombat._instance = null;
+        EnemyWaveSystem._insatnce = null;
+        GamePlayUIManager._instance = null;
     }
 }

@@ -269,7 +269,7 @@ public partial class PlayerCombat
         var capsule = GetComponent<CapsuleCollider>();
         var center = capsule?.Center ?? Vector3.Zero;
         var halfHeight = (capsule?.Height ?? 0f) * Transform.LossyScale.Y * 0.5f;
-        return Physics3D.Raycast(Transform.Position + center, Vector3.UnitY * -1f, halfHeight + 0.1f, 1 << EnvironmentLayer);
+        return Physics3D.Raycast(Transform.Position + center, -Vector3.UnitY, halfHeight + 0.1f, 1 << EnvironmentLayer);
     }
 
     /// <summary>

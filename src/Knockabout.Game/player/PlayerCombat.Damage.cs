@@ -59,7 +59,7 @@ public partial class PlayerCombat
 
         if ((hitKnockDownCount < knockdownHitCount && IsGrounded() && !d.knockDown) || State == UNITSTATE.KNOCKDOWN)
         {
-            animator?.SetAnimatorTrigger("Hit" + GameRandom.Range(1, 3));
+            animator?.SetAnimatorTrigger(GameRandom.Range(1, 3) == 1 ? "Hit1" : "Hit2");
             StopPlayer();
             SetState(UNITSTATE.HIT);
             // Always away from the attacker.

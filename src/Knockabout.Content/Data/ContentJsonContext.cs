@@ -3,13 +3,16 @@ using System.Text.Json.Serialization;
 
 namespace Knockabout.Content;
 
-/// <summary>Reads the audio table; unknown members are refused so a misspelt field is reported, not ignored.</summary>
+/// <summary>Reads every tuning file; unknown members are refused so a misspelt field is reported, not ignored.</summary>
 [JsonSourceGenerationOptions(
     PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     RespectNullableAnnotations = true,
     ReadCommentHandling = JsonCommentHandling.Skip)]
 [JsonSerializable(typeof(AudioTable))]
-internal sealed partial class AudioTableJsonContext : JsonSerializerContext
+[JsonSerializable(typeof(EffectsTable))]
+[JsonSerializable(typeof(EnemyTable))]
+[JsonSerializable(typeof(PlayerTuning))]
+internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
 }
