@@ -1,5 +1,6 @@
 using Knockabout.Content;
 using Knockabout.Desktop.Options;
+using Knockabout.Game;
 using Knockabout.Platform;
 using Knockabout.Platform.Diagnostics;
 using Knockabout.Platform.Storage;
@@ -17,13 +18,11 @@ internal sealed class GameSession : IDisposable
 
     private readonly StreamLogSink _stderr;
     private readonly StreamLogSink _logFile;
-    private readonly SqlitePreferenceStore _preferences;
 
-    private GameSession(StreamLogSink stderr, StreamLogSink logFile, SqlitePreferenceStore preferences, Runtime runtime, string sceneName)
+    private GameSession(StreamLogSink stderr, StreamLogSink logFile, Runtime runtime, string sceneName)
     {
         _stderr = stderr;
         _logFile = logFile;
-        _preferences = preferences;
         Runtime = runtime;
         SceneName = sceneName;
     }
@@ -83,14 +82,17 @@ internal sealed class GameSession : IDisposable
             DevelopmentBuild = IsDevelopmentBuild,
         });
         runtime.Log.Write(LogLevel.Info, $"Knockabout starts in scene '{sceneName}' with seed {seed}; saved data in '{folder}'.");
+        // Key bindings sit beside the saved data; a bad file is reported and the defaults are used.
+        InputBindings.LoadOrDefault(folder);
         runtime.SwitchSceneNow(sceneName);
-        return new GameSession(stderr, logFile, preferences, runtime, sceneName);
+        return new GameSession(stderr, logFile, runtime, sceneName);
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
-        _preferences.Dispose();
+        // The runtime closes the preference store and frees its systems' native memory.
+        Runtime.Dispose();
         _logFile.Dispose();
         _stderr.Dispose();
     }

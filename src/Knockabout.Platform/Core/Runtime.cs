@@ -9,7 +9,7 @@ namespace Knockabout.Platform;
 /// through static facades (<see cref="Time"/>, <see cref="GameRandom"/>, <see cref="Log"/>, ...).
 /// Everything runs on the thread that calls <see cref="Frame"/>.
 /// </summary>
-public sealed partial class Runtime
+public sealed partial class Runtime : IDisposable
 {
     [ThreadStatic] private static Runtime? _current;
 
@@ -62,6 +62,21 @@ public sealed partial class Runtime
 
     /// <summary>Root objects in creation order (kept objects included).</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Ends the runtime: every system releases what it holds, then the preference store closes.</summary>
+    public void Dispose()
+    {
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].Shutdown();
+        }
+        _systems.Clear();
+        Preferences.Dispose();
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
 
     /// <summary>Makes this runtime the one static facades reach on this thread.</summary>
     public void MakeCurrent() => _current = this;

@@ -26,4 +26,7 @@ public abstract class RuntimeSystem
 
     /// <summary>When the scene is about to be replaced (its objects are already destroyed).</summary>
     protected internal virtual void SceneUnloaded() { }
+
+    /// <summary>When the runtime ends: release unmanaged resources.</summary>
+    protected internal virtual void Shutdown() { }
 }

@@ -80,5 +80,5 @@ public sealed class HeadlessHost : IDisposable
     public void SetTimeScale(float scale) => Runtime.Time.TimeScale = scale;
 
     /// <inheritdoc />
-    public void Dispose() => Runtime.Preferences.Dispose();
+    public void Dispose() => Runtime.Dispose();
 }

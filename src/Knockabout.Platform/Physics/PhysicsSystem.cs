@@ -24,9 +24,8 @@ public sealed partial class PhysicsSystem : RuntimeSystem
         _rayPost = RejectStartInside;
     }
 
-    // The world keeps its bodies in unmanaged memory and runtimes have no end-of-life hook, so free it with the system.
     /// <summary>Releases the world's unmanaged memory.</summary>
-    ~PhysicsSystem() => _world.Dispose();
+    protected internal override void Shutdown() => _world.Dispose();
 
     /// <summary>World gravity, (0, −9.81, 0) by default.</summary>
     public Vector3 Gravity

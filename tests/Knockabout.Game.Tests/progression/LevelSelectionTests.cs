@@ -1,3 +1,4 @@
+using Knockabout.Platform.Hosting;
 using Knockabout.Platform;
 using Knockabout.Platform.Diagnostics;
 using Knockabout.Platform.Storage;
@@ -42,8 +43,7 @@ public class LevelSelectionTests : GameFixture
     [InlineData(9, 5)]
     public void A_release_build_opens_the_buttons_up_to_the_stored_unlock_index_and_locks_the_rest(int unlock, int open)
     {
-        // A runtime of its own: the headless host always runs as a development build.
-        var runtime = new Runtime(new RuntimeOptions { Preferences = new MemoryPreferenceStore(), DevelopmentBuild = false });
+        using var release = new HeadlessHost(developmentBuild: false);
         Prefs.SetInt("_LevelUnlock", unlock);
         var (_, buttons) = Dialog();
         foreach (var b in buttons)
@@ -51,7 +51,7 @@ public class LevelSelectionTests : GameFixture
             LockOf(b).SetActive(b.SceneObject.GetSiblingIndex() % 2 == 0);   // whatever the scene left
         }
 
-        runtime.Frame(1f / 60f);
+        release.Step(1);
 
         bool[] expected = [.. Enumerable.Range(0, ButtonCount).Select(i => i < open)];
         Assert.Equal(expected, Open(buttons));
@@ -74,11 +74,11 @@ public class LevelSelectionTests : GameFixture
     [Fact]
     public void A_button_without_a_lock_or_a_missing_button_is_no_obstacle()
     {
-        var runtime = new Runtime(new RuntimeOptions { Preferences = new MemoryPreferenceStore() });
+        using var release = new HeadlessHost(developmentBuild: false);
         var bare = new SceneObject("Bare").AddComponent<Button>();
         new SceneObject("Dialog").AddComponent(new LevelSelection { Levels = [null, bare] });
 
-        runtime.Frame(1f / 60f);
+        release.Step(1);
 
         Assert.False(bare.Interactable);
     }
