@@ -8,7 +8,7 @@ namespace Knockabout.Content;
 /// Builds the articulated figure every character uses: hips, spine, head, two-part arms with hands and a
 /// weapon bone in the right hand, two-part legs with feet. The figure faces its own +z with its feet at
 /// y = 0. Each joint carries its part on a child object, so clips rotate joints without touching meshes.
-/// Parts are low-poly and share meshes, so the desktop can draw them instanced.
+/// Parts are low-poly (cylinder limbs, about 650 triangles a figure) and share meshes, so the desktop can batch them.
 /// </summary>
 public static class FigureRig
 {
@@ -19,7 +19,7 @@ public static class FigureRig
         model.Transform.LocalScale = new Vector3(style.Scale);
 
         var hips = Joint(model, FigureJoints.Hips, new Vector3(0f, FigureJoints.HipHeight, 0f));
-        Part(hips, Mesh.Capsule(0.15f * b, 0.3f * b), style.Legs, new Vector3(0f, 0.02f, 0f), MathX.Euler(0f, 0f, 90f));
+        Part(hips, Mesh.Box(new Vector3(0.34f * b, 0.18f, 0.2f * b)), style.Legs, new Vector3(0f, 0.02f, 0f));
 
         var spine = Joint(hips, FigureJoints.Spine, new Vector3(0f, 0.08f, 0f));
         Part(spine, Mesh.Capsule(0.19f * b, 0.6f), style.Body, new Vector3(0f, 0.27f, 0f));
@@ -41,11 +41,11 @@ public static class FigureRig
     {
         var b = style.Bulk;
         var shoulder = Joint(spine, upper, new Vector3(side * (0.25f * b), 0.52f, 0f));
-        Part(shoulder, Mesh.Capsule(0.065f * b, 0.32f), style.Body, new Vector3(0f, -0.14f, 0f));
+        Part(shoulder, Mesh.Cylinder(0.065f * b, 0.3f), style.Body, new Vector3(0f, -0.14f, 0f));
         var elbow = Joint(shoulder, fore, new Vector3(0f, -0.29f, 0f));
-        Part(elbow, Mesh.Capsule(0.055f * b, 0.3f), style.Skin, new Vector3(0f, -0.13f, 0f));
+        Part(elbow, Mesh.Cylinder(0.055f * b, 0.28f), style.Skin, new Vector3(0f, -0.13f, 0f));
         var wrist = Joint(elbow, hand, new Vector3(0f, -0.27f, 0f));
-        Part(wrist, Mesh.Sphere(0.07f * b), style.Skin, new Vector3(0f, -0.04f, 0f));
+        Part(wrist, Mesh.Sphere(0.07f * b, 6), style.Skin, new Vector3(0f, -0.04f, 0f));
         if (weaponBone)
         {
             Joint(wrist, FigureJoints.WeaponBone, new Vector3(0f, -0.06f, 0.03f));
@@ -56,9 +56,9 @@ public static class FigureRig
     {
         var b = style.Bulk;
         var hip = Joint(hips, thigh, new Vector3(side * 0.1f * b, -0.04f, 0f));
-        Part(hip, Mesh.Capsule(0.085f * b, 0.46f), style.Legs, new Vector3(0f, -0.21f, 0f));
+        Part(hip, Mesh.Cylinder(0.085f * b, 0.44f), style.Legs, new Vector3(0f, -0.21f, 0f));
         var knee = Joint(hip, shin, new Vector3(0f, -0.43f, 0f));
-        Part(knee, Mesh.Capsule(0.07f * b, 0.44f), style.Legs, new Vector3(0f, -0.2f, 0f));
+        Part(knee, Mesh.Cylinder(0.07f * b, 0.42f), style.Legs, new Vector3(0f, -0.2f, 0f));
         var ankle = Joint(knee, foot, new Vector3(0f, -0.42f, 0f));
         Part(ankle, Mesh.Box(new Vector3(0.11f * b, 0.07f, 0.24f)), style.Shoes, new Vector3(0f, -0.04f, 0.05f));
     }

@@ -1,10 +1,6 @@
 namespace Knockabout.Content;
 
-/// <summary>
-/// An articulated figure of low-poly primitives (hips, torso, head, two-part arms with hands, two-part legs with
-/// feet: about 650 triangles) and the walk cycle that moves its joints. The figure faces its +z; its right is +x.
-/// Joints are empty objects; each carries its mesh as a child, so a joint turns about its own pivot.
-/// </summary>
+/// <summary>The showcase's walking figure: the game's articulated figure with a looping walk cycle.</summary>
 public static class ShowcaseFigure
 {
     /// <summary>The looping walk state.</summary>
@@ -25,52 +21,13 @@ public static class ShowcaseFigure
     }
 
     /// <summary>Builds a figure standing at <paramref name="position"/> on the floor, animated by <paramref name="controller"/>.</summary>
-    public static SceneObject Build(string name, Vector3 position, Quaternion rotation, FigurePalette palette, AnimatorController controller)
+    public static SceneObject Build(string name, Vector3 position, Quaternion rotation, FigureStyle style, AnimatorController controller)
     {
         var root = new SceneObject(name);
         root.Transform.SetPositionAndRotation(position, rotation);
-
-        var hips = Joint("Hips", root, new Vector3(0f, 0.98f, 0f));
-        Part(hips, Mesh.Box(new Vector3(0.34f, 0.18f, 0.2f)), palette.Trousers, Vector3.Zero);
-        var torso = Joint("Torso", hips, new Vector3(0f, 0.08f, 0f));
-        // A capsule pressed flat front to back reads as a chest.
-        Part(torso, Mesh.Capsule(0.19f, 0.62f), palette.Shirt, new Vector3(0f, 0.28f, 0f), new Vector3(1f, 1f, 0.65f));
-        var head = Joint("Head", torso, new Vector3(0f, 0.6f, 0f));
-        Part(head, Mesh.Sphere(0.15f), palette.Skin, new Vector3(0f, 0.14f, 0f));
-
-        foreach (var (side, x) in (ReadOnlySpan<(string, float)>)[("L", -1f), ("R", 1f)])
-        {
-            var upperArm = Joint($"UpperArm.{side}", torso, new Vector3(0.25f * x, 0.5f, 0f));
-            Part(upperArm, Mesh.Cylinder(0.06f, 0.3f), palette.Shirt, new Vector3(0f, -0.15f, 0f));
-            var forearm = Joint($"Forearm.{side}", upperArm, new Vector3(0f, -0.3f, 0f));
-            Part(forearm, Mesh.Cylinder(0.055f, 0.28f), palette.Shirt, new Vector3(0f, -0.14f, 0f));
-            var hand = Joint($"Hand.{side}", forearm, new Vector3(0f, -0.3f, 0f));
-            Part(hand, Mesh.Sphere(0.065f, 6), palette.Skin, new Vector3(0f, -0.03f, 0f));
-
-            var thigh = Joint($"Thigh.{side}", hips, new Vector3(0.1f * x, -0.06f, 0f));
-            Part(thigh, Mesh.Cylinder(0.08f, 0.44f), palette.Trousers, new Vector3(0f, -0.22f, 0f));
-            var shin = Joint($"Shin.{side}", thigh, new Vector3(0f, -0.44f, 0f));
-            Part(shin, Mesh.Cylinder(0.07f, 0.44f), palette.Trousers, new Vector3(0f, -0.22f, 0f));
-            Part(shin, Mesh.Box(new Vector3(0.11f, 0.06f, 0.22f)), palette.Skin, new Vector3(0f, -0.47f, 0.05f));
-        }
-
+        FigureRig.Build(root, style);
         root.AddComponent(new Animator(controller));
         return root;
-    }
-
-    private static SceneObject Joint(string name, SceneObject parent, Vector3 localPosition)
-    {
-        var joint = new SceneObject(name, parent);
-        joint.Transform.LocalPosition = localPosition;
-        return joint;
-    }
-
-    private static void Part(SceneObject joint, Mesh mesh, Material material, Vector3 localPosition, Vector3? scale = null)
-    {
-        var part = new SceneObject($"{joint.Name}.Mesh", joint);
-        part.Transform.LocalPosition = localPosition;
-        part.Transform.LocalScale = scale ?? Vector3.One;
-        part.AddComponent(new MeshRenderer(mesh, material));
     }
 
     /// <summary>
@@ -89,17 +46,17 @@ public static class ShowcaseFigure
             // The right side runs half a cycle behind the left.
             var h = (k + 2) % 4;
             var t = times[k];
-            clip.AddKey("Thigh.L", t, X(thigh[k]));
-            clip.AddKey("Thigh.R", t, X(thigh[h]));
-            clip.AddKey("Shin.L", t, X(shin[k]));
-            clip.AddKey("Shin.R", t, X(shin[h]));
-            clip.AddKey("UpperArm.L", t, MathX.Euler(-0.8f * thigh[k], 0f, -6f));
-            clip.AddKey("UpperArm.R", t, MathX.Euler(-0.8f * thigh[h], 0f, 6f));
-            clip.AddKey("Forearm.L", t, X(-25f + 0.4f * thigh[k]));
-            clip.AddKey("Forearm.R", t, X(-25f + 0.4f * thigh[h]));
-            clip.AddKey("Hips", t, Quaternion.Identity, new Vector3(0f, bob[k], 0f));
-            clip.AddKey("Torso", t, MathX.Euler(4f, 0.24f * thigh[k], 0f));
-            clip.AddKey("Head", t, MathX.Euler(-4f, -0.16f * thigh[k], 0f));
+            clip.AddKey(FigureJoints.ThighLeft, t, X(thigh[k]));
+            clip.AddKey(FigureJoints.ThighRight, t, X(thigh[h]));
+            clip.AddKey(FigureJoints.ShinLeft, t, X(shin[k]));
+            clip.AddKey(FigureJoints.ShinRight, t, X(shin[h]));
+            clip.AddKey(FigureJoints.UpperArmLeft, t, MathX.Euler(-0.8f * thigh[k], 0f, -6f));
+            clip.AddKey(FigureJoints.UpperArmRight, t, MathX.Euler(-0.8f * thigh[h], 0f, 6f));
+            clip.AddKey(FigureJoints.ForeArmLeft, t, X(-25f + 0.4f * thigh[k]));
+            clip.AddKey(FigureJoints.ForeArmRight, t, X(-25f + 0.4f * thigh[h]));
+            clip.AddKey(FigureJoints.Hips, t, Quaternion.Identity, new Vector3(0f, bob[k], 0f));
+            clip.AddKey(FigureJoints.Spine, t, MathX.Euler(4f, 0.24f * thigh[k], 0f));
+            clip.AddKey(FigureJoints.Head, t, MathX.Euler(-4f, -0.16f * thigh[k], 0f));
         }
         return clip;
     }

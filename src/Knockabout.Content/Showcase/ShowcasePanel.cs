@@ -16,7 +16,7 @@ public static class ShowcasePanel
 
         Label(canvas, "Title", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(900f, 44f), "Knockabout platform showcase", 34f, TextAlignment.UpperLeft, Color.White);
         Label(canvas, "About", new Vector2(0f, 1f), new Vector2(24f, -70f), new Vector2(420f, 120f),
-            "A figure of fifteen primitives walks by an Animator clip. One sun and ambient light shade every surface per pixel; the sparks are a particle burst. Escape quits.",
+            "A figure of sixteen primitives walks by an Animator clip. One sun and ambient light shade every surface per pixel; the sparks are a particle burst. Escape quits.",
             19f, TextAlignment.UpperLeft, new Color(1f, 1f, 1f, 0.9f));
 
         var slider = BuildSlider(canvas);

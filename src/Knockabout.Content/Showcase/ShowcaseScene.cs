@@ -18,8 +18,8 @@ public static class ShowcaseScene
     {
         ShowcaseStage.Build(new Vector3(0f, 1.9f, 7.5f), new Vector3(0f, 1f, 0f), 24f, 12f);
 
-        var palette = FigurePalette.Of("Hero", new Color(0.93f, 0.76f, 0.6f), new Color(0.85f, 0.22f, 0.2f), new Color(0.2f, 0.26f, 0.46f));
-        var figure = ShowcaseFigure.Build("Figure", new Vector3(1.2f, 0f, 0f), MathX.LookRotation(-Vector3.UnitX), palette, ShowcaseFigure.CreateController());
+        var style = FigureStyle.Of("Hero", new Color(0.93f, 0.76f, 0.6f), new Color(0.85f, 0.22f, 0.2f), new Color(0.2f, 0.26f, 0.46f), new Color(0.12f, 0.1f, 0.1f));
+        var figure = ShowcaseFigure.Build("Figure", new Vector3(1.2f, 0f, 0f), MathX.LookRotation(-Vector3.UnitX), style, ShowcaseFigure.CreateController());
         figure.AddComponent(new ShowcaseWalker());
         // A soft blob under the feet, drawn blended and unlit.
         var shadow = new SceneObject("Shadow", figure);

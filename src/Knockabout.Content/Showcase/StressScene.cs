@@ -17,13 +17,13 @@ public static class StressScene
     {
         ShowcaseStage.Build(new Vector3(0f, 6f, 16f), new Vector3(0f, 1f, -3f), 34f, 22f);
 
-        FigurePalette[] palettes =
+        FigureStyle[] palettes =
         [
-            FigurePalette.Of("Red", new Color(0.93f, 0.76f, 0.6f), new Color(0.85f, 0.22f, 0.2f), new Color(0.2f, 0.26f, 0.46f)),
-            FigurePalette.Of("Green", new Color(0.8f, 0.62f, 0.48f), new Color(0.25f, 0.65f, 0.3f), new Color(0.3f, 0.28f, 0.25f)),
-            FigurePalette.Of("Purple", new Color(0.6f, 0.45f, 0.35f), new Color(0.55f, 0.3f, 0.75f), new Color(0.15f, 0.15f, 0.2f)),
-            FigurePalette.Of("Yellow", new Color(0.95f, 0.8f, 0.66f), new Color(0.95f, 0.8f, 0.2f), new Color(0.35f, 0.4f, 0.5f)),
-            FigurePalette.Of("Grey", new Color(0.7f, 0.55f, 0.45f), new Color(0.6f, 0.62f, 0.66f), new Color(0.4f, 0.22f, 0.18f)),
+            FigureStyle.Of("Red", new Color(0.93f, 0.76f, 0.6f), new Color(0.85f, 0.22f, 0.2f), new Color(0.2f, 0.26f, 0.46f), new Color(0.12f, 0.1f, 0.1f)),
+            FigureStyle.Of("Green", new Color(0.8f, 0.62f, 0.48f), new Color(0.25f, 0.65f, 0.3f), new Color(0.3f, 0.28f, 0.25f), new Color(0.12f, 0.1f, 0.1f)),
+            FigureStyle.Of("Purple", new Color(0.6f, 0.45f, 0.35f), new Color(0.55f, 0.3f, 0.75f), new Color(0.15f, 0.15f, 0.2f), new Color(0.12f, 0.1f, 0.1f)),
+            FigureStyle.Of("Yellow", new Color(0.95f, 0.8f, 0.66f), new Color(0.95f, 0.8f, 0.2f), new Color(0.35f, 0.4f, 0.5f), new Color(0.12f, 0.1f, 0.1f)),
+            FigureStyle.Of("Grey", new Color(0.7f, 0.55f, 0.45f), new Color(0.6f, 0.62f, 0.66f), new Color(0.4f, 0.22f, 0.18f), new Color(0.12f, 0.1f, 0.1f)),
         ];
         var controller = ShowcaseFigure.CreateController();
         for (var row = 0; row < Rows; row++)

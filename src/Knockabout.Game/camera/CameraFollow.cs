@@ -53,7 +53,8 @@ public class CameraFollow : Component
             z = FollowZAxis ? MiddlePosition.Z + distanceToTarget : distanceToTarget;
         }
 
-        if (CurrentAreaCollider is null)
+        // A removed area box counts as none, like an unset reference.
+        if (!Component.Exists(CurrentAreaCollider))
         {
             UseWaveAreaCollider = false;
         }

@@ -84,7 +84,7 @@ public class EnemyWaveSystem : Component
     /// <summary>Opens the way on: the finished area's box becomes a trigger, the current area's box and camera limit take over.</summary>
     public void UpdateAreaColliders()
     {
-        if (currentWave > 0 && currentWave - 1 < EnemyWaves.Length && EnemyWaves[currentWave - 1].AreaCollider is { } finished)
+        if (currentWave > 0 && currentWave - 1 < EnemyWaves.Length && EnemyWaves[currentWave - 1].AreaCollider is { } finished && Component.Exists(finished))
         {
             finished.Enabled = true;
             finished.IsTrigger = true;

@@ -117,8 +117,9 @@ public class CameraFollowTests : GameFixture
     [InlineData(-20f, -10f, 2f, 100f, -8f)]
     [InlineData(0f, -10f, 2f, 100f, 0f)]
     [InlineData(50f, -10f, 2f, 30f, 30f)]
-    // A lower bound above the upper one wins.
-    [InlineData(0f, 4f, 1f, 3f, 5f)]
+    // A lower bound above the upper one wins, also for a camera that lies between the two.
+    [InlineData(4f, 4f, 1f, 3f, 5f)]
+    [InlineData(10f, 4f, 1f, 3f, 3f)]
     public void The_wave_area_replaces_the_right_hand_limit(float playerX, float areaX, float offset, float minLeft, float cameraX)
     {
         Player(new Vector3(playerX, 0f, 0f));
@@ -151,8 +152,10 @@ public class CameraFollowTests : GameFixture
         Assert.Equal(-25f, follow.Transform.Position.X, 3);
     }
 
-    [Fact]
-    public void Clearing_the_area_collider_clears_the_flag_and_the_level_limits_apply_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Clearing_or_removing_the_area_collider_clears_the_flag_and_the_level_limits_apply_again(bool removeTheBox)
     {
         Player(new Vector3(-20f, 0f, 0f));
         var follow = Camera(c =>
@@ -164,7 +167,15 @@ public class CameraFollowTests : GameFixture
         Host.Step();
         Assert.Equal(-10f, follow.Transform.Position.X);
 
-        follow.CurrentAreaCollider = null;
+        if (removeTheBox)
+        {
+            SceneObject.Destroy(follow.CurrentAreaCollider!.SceneObject);
+            Host.Step();
+        }
+        else
+        {
+            follow.CurrentAreaCollider = null;
+        }
         follow.firstFrameActive = true;
         Host.Step();
         Assert.False(follow.UseWaveAreaCollider);
