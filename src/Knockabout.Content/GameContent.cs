@@ -15,7 +15,8 @@ public static class GameContent
         EnemyContent.Register(catalog);
         ShowcaseScene.Register(catalog);
         SandboxScene.Register(catalog);
-        catalog.StartScene = SandboxScene.Name;
+        ArenaScene.Register(catalog);
+        catalog.StartScene = ArenaScene.Name;
         return catalog;
     }
 }

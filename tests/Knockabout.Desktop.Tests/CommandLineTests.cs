@@ -7,8 +7,9 @@ public class CommandLineTests
     [Fact]
     public void Values_follow_their_option_or_an_equals_sign()
     {
-        var o = CommandLine.Parse(["--scene", "Sandbox", "--frames=120", "--seed", "-7", "--screenshot", "out.PNG", "--fixed-dt", "--mute"]);
+        var o = CommandLine.Parse(["--scene", "Sandbox", "--frames=120", "--seed", "-7", "--screenshot", "out.PNG", "--fixed-dt", "--mute", "--level", "3", "--autoplay"]);
         Assert.Equal(("Sandbox", 120, -7, "out.PNG", true, true), (o.Scene, o.Frames, o.Seed, o.Screenshot, o.FixedDelta, o.Mute));
+        Assert.Equal((3, true), (o.Level, o.Autoplay));
         Assert.False(o.Fullscreen || o.Profile || o.Help);
     }
 
@@ -17,6 +18,7 @@ public class CommandLineTests
     [InlineData(new[] { "--frames" }, "--frames needs a value (N)")]
     [InlineData(new[] { "--frames", "0" }, "--frames expects a number above 0, not '0'")]
     [InlineData(new[] { "--frames", "ten" }, "--frames expects a whole number, not 'ten'")]
+    [InlineData(new[] { "--level", "0" }, "--level expects a number above 0, not '0'")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed expects a whole number, not '1.5'")]
     [InlineData(new[] { "--mute=yes" }, "--mute takes no value")]
     [InlineData(new[] { "--mute", "--mute" }, "--mute is given more than once")]

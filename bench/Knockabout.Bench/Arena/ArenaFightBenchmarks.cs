@@ -26,10 +26,6 @@ public class ArenaFightBenchmarks
     {
         ProgramState.Reset();
         var catalog = GameContent.Create();
-        if (catalog.FindScene(ArenaScene.Name) is null)
-        {
-            ArenaScene.Register(catalog);
-        }
         var crowd = ArenaCrowd.Layout(Enemies);
         catalog.AddScene(ArenaCrowd.SceneName, () => ArenaScene.Build(crowd));
         _host = new HeadlessHost(catalog);

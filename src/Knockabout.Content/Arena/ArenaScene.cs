@@ -11,20 +11,9 @@ public static class ArenaScene
     /// <summary>The scene's name.</summary>
     public const string Name = "Arena";
 
-    /// <summary>
-    /// Adds the scene to the build list; the layout is read and checked now. The arena places the player and the
-    /// enemy kinds, so a catalogue that lacks their blueprints gets them registered here.
-    /// </summary>
+    /// <summary>Adds the scene to the build list; the layout is read and checked now. The blueprints it places are found when it is built.</summary>
     public static void Register(ContentCatalog catalog)
     {
-        if (catalog.Load<Blueprint>(PlayerContent.BlueprintName) is null)
-        {
-            PlayerContent.Register(catalog);
-        }
-        if (catalog.Load<Blueprint>(EnemyContent.Brawler) is null)
-        {
-            EnemyContent.Register(catalog);
-        }
         var layout = ArenaLayout.Load();
         catalog.AddScene(Name, () => Build(layout));
     }
@@ -83,8 +72,7 @@ public static class ArenaScene
             return;
         }
         var rig = Runtime.Current.Instantiate(blueprint);
-        // The blueprint may come without its follower; the scene then adds the usual one.
-        var follow = rig.GetComponent<CameraFollow>() ?? CameraFollowRig.AddTo(rig);
+        var follow = rig.GetComponent<CameraFollow>()!;
         follow.MinLeft = limits.MinLeft;
         follow.MaxRight = limits.MaxRight;
         follow.UseWaveAreaCollider = true;

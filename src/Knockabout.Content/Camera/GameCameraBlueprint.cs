@@ -21,7 +21,7 @@ public static class GameCameraBlueprint
         var curveZ = CameraShakeRecord.ToCurve(shake.Z);
         return new Blueprint(Name, root =>
         {
-            BuildFollowRig(root);
+            CameraFollowRig.AddTo(root);
             var camera = new SceneObject(CameraName, root) { Tag = Camera.MainCameraTag };
             camera.AddComponent(new Camera { FieldOfView = 45f });
             camera.AddComponent<AudioListener>();
@@ -36,14 +36,5 @@ public static class GameCameraBlueprint
             });
             camera.AddComponent(new CamSlowMotionDelay { slowMotionTimeScale = effects.SlowMotionTimeScale });
         });
-    }
-
-    /// <summary>
-    /// The rig's own part: the camera follow, which places the rig above and in front of the player and turns it to
-    /// look down the level. Its limits are the level's to set; a copy is placed at the origin and moved from there.
-    /// </summary>
-    private static void BuildFollowRig(SceneObject rig)
-    {
-        rig.AddComponent<CameraFollow>();
     }
 }

@@ -84,6 +84,14 @@ internal sealed class GameSession : IDisposable
         runtime.Log.Write(LogLevel.Info, $"Knockabout starts in scene '{sceneName}' with seed {seed}; saved data in '{folder}'.");
         // Key bindings sit beside the saved data; a bad file is reported and the defaults are used.
         InputBindings.LoadOrDefault(folder);
+        if (options.Level is { } level)
+        {
+            ArenaScene.ChooseLevel(runtime, level);
+        }
+        if (options.Autoplay)
+        {
+            ScriptedPlayer.AttachWhenPlayerAppears(runtime, seed);
+        }
         runtime.SwitchSceneNow(sceneName);
         return new GameSession(stderr, logFile, runtime, sceneName);
     }

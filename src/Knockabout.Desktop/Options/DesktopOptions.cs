@@ -41,4 +41,10 @@ public sealed class DesktopOptions
 
     /// <summary>Print the option list and exit.</summary>
     public bool Help { get; set; }
+
+    /// <summary>Level to play, counted from 1 (<c>--level</c>).</summary>
+    public int? Level { get; set; }
+
+    /// <summary>Whether the scripted player plays (<c>--autoplay</c>).</summary>
+    public bool Autoplay { get; set; }
 }

@@ -101,10 +101,11 @@ public class ScriptedPlayer : Component
             WalkTowards(me, goal);
             return;
         }
-        if (FacingX() != MathF.Sign(to.X))
+        var side = MathF.Sign(to.X);
+        if (side != 0 && FacingX() != side)
         {
             // Facing follows the stick one report later, so a short push towards the enemy turns the body.
-            Stick(new Vector2(-MathF.Sign(to.X), 0f));
+            Stick(new Vector2(-side, 0f));
             return;
         }
         Stick(Vector2.Zero);

@@ -101,8 +101,10 @@ public sealed partial class SceneObject
     /// <summary>The first <typeparamref name="T"/> anywhere in the scene (kept objects included), in root order, depth first.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var root in Runtime.Current.Roots)
+        var roots = Runtime.Current.Roots;
+        for (var r = 0; r < roots.Count; r++)
         {
+            var root = roots[r];
             if (!root.IsDestroyed && root.GetComponentInChildren<T>(includeInactive) is { } found)
             {
                 return found;
@@ -115,8 +117,10 @@ public sealed partial class SceneObject
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var root in Runtime.Current.Roots)
+        var roots = Runtime.Current.Roots;
+        for (var r = 0; r < roots.Count; r++)
         {
+            var root = roots[r];
             if (!root.IsDestroyed)
             {
                 root.CollectInChildren(list, includeInactive);
@@ -128,8 +132,10 @@ public sealed partial class SceneObject
     /// <summary>The first active object with the tag, or null.</summary>
     public static SceneObject? FindWithTag(string tag)
     {
-        foreach (var root in Runtime.Current.Roots)
+        var roots = Runtime.Current.Roots;
+        for (var r = 0; r < roots.Count; r++)
         {
+            var root = roots[r];
             if (FindTagged(root, tag) is { } found)
             {
                 return found;
@@ -142,8 +148,10 @@ public sealed partial class SceneObject
     public static List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        foreach (var root in Runtime.Current.Roots)
+        var roots = Runtime.Current.Roots;
+        for (var r = 0; r < roots.Count; r++)
         {
+            var root = roots[r];
             CollectTagged(root, tag, list);
         }
         return list;
@@ -152,8 +160,10 @@ public sealed partial class SceneObject
     /// <summary>The first active object with the name, or null.</summary>
     public static SceneObject? Find(string name)
     {
-        foreach (var root in Runtime.Current.Roots)
+        var roots = Runtime.Current.Roots;
+        for (var r = 0; r < roots.Count; r++)
         {
+            var root = roots[r];
             if (root.FindDescendant(name, includeInactive: false) is { } found)
             {
                 return found;

@@ -10,14 +10,6 @@ namespace Knockabout.Game.Tests;
 /// </summary>
 public abstract class WaveTests : GameFixture
 {
-    protected WaveTests() => ResetWaves();
-
-    public override void Dispose()
-    {
-        ResetWaves();
-        base.Dispose();
-    }
-
     /// <summary>An enemy as far as the wave bookkeeping is concerned: an object that is shown, hidden and announced dead.</summary>
     protected static SceneObject Enemy(string name) => new(name);
 
@@ -67,14 +59,5 @@ public abstract class WaveTests : GameFixture
     {
         body.Transform.Position = position;
         Host.Step(2);
-    }
-
-    private static void ResetWaves()
-    {
-        EnemyActions.OnUnitDestroy.Clear();
-        EnemyWaveSystem._insatnce = null;
-        GamePlayUIManager._instance = null;
-        EnemyManager.enemyList.Clear();
-        EnemyManager.activeEnemies.Clear();
     }
 }

@@ -11,10 +11,15 @@ namespace Knockabout.Playthrough.Tests;
 /// </summary>
 public sealed class ArenaRun : IDisposable
 {
-    public ArenaRun(int seed)
+    /// <summary>Starts the arena; with <paramref name="level"/> that level is chosen first, as the desktop's <c>--level</c> does.</summary>
+    public ArenaRun(int seed, int? level = null)
     {
-        ResetProgram();
+        ProgramState.Reset();
         Host = new HeadlessHost(Catalog(), seed);
+        if (level is { } chosen)
+        {
+            ArenaScene.ChooseLevel(Host.Runtime, chosen);
+        }
         ScriptedPlayer.AttachWhenPlayerAppears(Host.Runtime, seed);
         Host.Load(ArenaScene.Name);
     }
@@ -41,28 +46,8 @@ public sealed class ArenaRun : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetProgram();
-    }
-
-    private static ContentCatalog Catalog()
-    {
-        var catalog = GameContent.Create();
-        // Until the game's catalogue lists the arena itself.
-        if (catalog.FindScene(ArenaScene.Name) is null)
-        {
-            ArenaScene.Register(catalog);
-        }
-        return catalog;
-    }
-
-    private static void ResetProgram()
-    {
         ProgramState.Reset();
-        EnemyActions.OnUnitDestroy.Clear();
-        EnemyManager.enemyList.Clear();
-        EnemyManager.activeEnemies.Clear();
-        EnemyWaveSystem._insatnce = null;
-        GamePlayUIManager._instance = null;
-        PlayerCombat._instance = null;
     }
+
+    private static ContentCatalog Catalog() => GameContent.Create();
 }

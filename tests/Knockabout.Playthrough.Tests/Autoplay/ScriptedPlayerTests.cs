@@ -19,7 +19,7 @@ public sealed class ScriptedPlayerTests : IDisposable
 
     public ScriptedPlayerTests()
     {
-        Reset();
+        ProgramState.Reset();
         _host = new HeadlessHost();
         new SceneObject("InputManager").AddComponent<InputManager>();
         InputManager.onInputEvent.Subscribe((action, state) => _presses.Add((Time.FrameCount, action, state)));
@@ -29,7 +29,7 @@ public sealed class ScriptedPlayerTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        Reset();
+        ProgramState.Reset();
     }
 
     /// <summary>The player at <paramref name="position"/>, facing world −x (the screen's right) or +x.</summary>
@@ -223,13 +223,5 @@ public sealed class ScriptedPlayerTests : IDisposable
         }
         _host.RunFor(8f);
         return _presses.Select(p => (p.Frame - start, p.Action, p.State)).ToList();
-    }
-
-    private static void Reset()
-    {
-        ProgramState.Reset();
-        EnemyManager.enemyList.Clear();
-        EnemyManager.activeEnemies.Clear();
-        EnemyWaveSystem._insatnce = null;
     }
 }

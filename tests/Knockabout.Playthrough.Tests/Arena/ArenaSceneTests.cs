@@ -1,0 +1,63 @@
+using Knockabout.Content;
+using Knockabout.Game;
+using Knockabout.Platform;
+using Knockabout.Platform.Physics;
+
+namespace Knockabout.Playthrough.Tests;
+
+public class ArenaSceneTests
+{
+    [Fact]
+    public void The_arena_is_wired_from_its_layout()
+    {
+        using var run = new ArenaRun(seed: 1);
+        run.Host.Step();
+        var layout = ArenaLayout.Load();
+        var waves = run.Waves;
+
+        Assert.Equal(layout.MaxAttackers, waves.MaxAttackers);
+        Assert.Equal(layout.Waves.Select(w => w.AreaX), waves.EnemyWaves.Select(w => w.AreaCollider!.Transform.Position.X));
+        // Only the first area is closed at the start; the others wait for their waves.
+        Assert.Equal([true, false, false], waves.EnemyWaves.Select(w => w.AreaCollider!.SceneObject.ActiveSelf));
+        Assert.All(waves.EnemyWaves, w => Assert.Equal("Default", LayerMask.LayerToName(w.AreaCollider!.SceneObject.Layer)));
+        Assert.Equal([true, false, false], waves.EnemyWaves.Select(w => w.EnemyList.TrueForAll(e => e!.ActiveSelf)));
+        Assert.All(run.Enemies, e => Assert.True(e.enableAI));
+
+        var follow = SceneObject.FindObjectOfType<CameraFollow>()!;
+        Assert.Single(SceneObject.FindObjectsOfType<CameraFollow>());
+        Assert.Equal((layout.Camera.MinLeft, layout.Camera.MaxRight, layout.Camera.AreaViewOffset), (follow.MinLeft, follow.MaxRight, follow.AreaColliderViewOffset));
+        Assert.True(follow.UseWaveAreaCollider);
+        Assert.Same(waves.EnemyWaves[0].AreaCollider, follow.CurrentAreaCollider);
+        Assert.Equal(layout.PlayerStartX, run.Player.Transform.Position.X, 1);
+    }
+
+    [Fact]
+    public void Only_the_ground_is_ground_for_the_units_probes()
+    {
+        using var run = new ArenaRun(seed: 1);
+        run.Host.Step();
+        var environment = LayerMask.NameToLayer("Environment");
+        var solids = SceneObject.FindObjectsOfType<BoxCollider>(includeInactive: true).Where(c => c.SceneObject.Layer == environment);
+        Assert.Equal(["Ground"], solids.Select(c => c.Name));
+    }
+
+    [Theory]
+    [InlineData(1, 12, 24)]
+    [InlineData(3, 14, 29)]
+    public void A_chosen_level_is_saved_and_later_levels_field_tougher_enemies(int level, int brawlerHp, int heavyHp)
+    {
+        using var run = new ArenaRun(seed: 1, level: level);
+        Assert.Equal(level, Prefs.GetInt(PrefKeys.Level, 0));
+        Assert.Equal(level - 1, GlobalGameSettings.currentLevelId);
+        var health = run.Enemies.ToLookup(e => e.Name, e => e.GetComponent<HealthSystem>()!);
+        Assert.All(health[EnemyContent.Brawler], h => Assert.Equal((brawlerHp, brawlerHp), (h.MaxHp, h.CurrentHp)));
+        Assert.All(health[EnemyContent.Heavy], h => Assert.Equal((heavyHp, heavyHp), (h.MaxHp, h.CurrentHp)));
+    }
+
+    [Fact]
+    public void A_level_below_one_is_refused()
+    {
+        using var run = new ArenaRun(seed: 1);
+        Assert.Throws<ArgumentOutOfRangeException>(() => ArenaScene.ChooseLevel(run.Host.Runtime, 0));
+    }
+}
