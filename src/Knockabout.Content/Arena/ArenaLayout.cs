@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Knockabout.Content;
 
 /// <summary>
@@ -19,38 +17,11 @@ public sealed class ArenaLayout
     public List<ArenaWaveRecord> Waves { get; set; } = new();
 
     /// <summary>Reads and checks the embedded layout; a bad one throws <see cref="InvalidDataException"/> naming the file, the JSON path and the problem.</summary>
-    public static ArenaLayout Load()
-    {
-        using var stream = typeof(ArenaLayout).Assembly.GetManifestResourceStream(FileName)
-            ?? throw new InvalidDataException($"{FileName}: the file is not embedded in the content assembly");
-        using var reader = new StreamReader(stream);
-        return Parse(reader.ReadToEnd(), FileName);
-    }
+    public static ArenaLayout Load() => Parse(DataFile.ReadEmbedded(FileName), FileName);
 
     /// <summary>Parses and checks a layout.</summary>
-    public static ArenaLayout Parse(string json, string fileName)
-    {
-        ArenaLayout? layout;
-        try
-        {
-            layout = JsonSerializer.Deserialize(json, ArenaLayoutJsonContext.Default.ArenaLayout);
-        }
-        catch (JsonException e)
-        {
-            var message = e.Message;
-            var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-            throw new InvalidDataException($"{fileName}: {e.Path ?? "$"}: {(cut >= 0 ? message[..cut] : message)}", e);
-        }
-        if (layout is null)
-        {
-            throw new InvalidDataException($"{fileName}: $: the file holds null instead of the arena layout");
-        }
-        if (layout.FindProblem() is { } problem)
-        {
-            throw new InvalidDataException($"{fileName}: {problem}");
-        }
-        return layout;
-    }
+    public static ArenaLayout Parse(string json, string fileName) =>
+        DataFile.Parse(json, fileName, ContentJsonContext.Default.ArenaLayout, "the arena layout", static l => l.FindProblem());
 
     private string? FindProblem()
     {

@@ -9,6 +9,7 @@ namespace Knockabout.Content;
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     RespectNullableAnnotations = true,
     ReadCommentHandling = JsonCommentHandling.Skip)]
+[JsonSerializable(typeof(ArenaLayout))]
 [JsonSerializable(typeof(AudioTable))]
 [JsonSerializable(typeof(EffectsTable))]
 [JsonSerializable(typeof(EnemyTable))]

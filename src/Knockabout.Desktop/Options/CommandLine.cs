@@ -40,17 +40,17 @@ public static class CommandLine
             var arg = args[i];
             var equals = arg.IndexOf('=', StringComparison.Ordinal);
             var name = equals > 0 ? arg[..equals] : arg;
-            var spec = Find(name) ?? throw new CommandLineException($"unknown option '{name}'");
-            if (!seen.Add(spec.Name))
+            var option = Find(name) ?? throw new CommandLineException($"unknown option '{name}'");
+            if (!seen.Add(option.Name))
             {
-                throw new CommandLineException($"{spec.Name} is given more than once");
+                throw new CommandLineException($"{option.Name} is given more than once");
             }
             string value;
-            if (spec.ValueName is null)
+            if (option.ValueName is null)
             {
                 if (equals > 0)
                 {
-                    throw new CommandLineException($"{spec.Name} takes no value");
+                    throw new CommandLineException($"{option.Name} takes no value");
                 }
                 value = "";
             }
@@ -64,9 +64,9 @@ public static class CommandLine
             }
             else
             {
-                throw new CommandLineException($"{spec.Name} needs a value ({spec.ValueName})");
+                throw new CommandLineException($"{option.Name} needs a value ({option.ValueName})");
             }
-            spec.Apply(options, value);
+            option.Apply(options, value);
         }
         return options;
     }
@@ -76,26 +76,26 @@ public static class CommandLine
     {
         var text = new StringBuilder("Usage: Knockabout [options]\n\nOptions:\n");
         var width = 0;
-        foreach (var spec in Specs)
+        foreach (var option in Specs)
         {
-            width = Math.Max(width, Label(spec).Length);
+            width = Math.Max(width, Label(option).Length);
         }
-        foreach (var spec in Specs)
+        foreach (var option in Specs)
         {
-            text.Append("  ").Append(Label(spec).PadRight(width + 2)).Append(spec.Help).Append('\n');
+            text.Append("  ").Append(Label(option).PadRight(width + 2)).Append(option.Help).Append('\n');
         }
         return text.ToString();
     }
 
-    private static string Label(OptionSpec spec) => spec.ValueName is null ? spec.Name : $"{spec.Name} {spec.ValueName}";
+    private static string Label(OptionSpec option) => option.ValueName is null ? option.Name : $"{option.Name} {option.ValueName}";
 
     private static OptionSpec? Find(string name)
     {
-        foreach (var spec in Specs)
+        foreach (var option in Specs)
         {
-            if (spec.Name == name)
+            if (option.Name == name)
             {
-                return spec;
+                return option;
             }
         }
         return null;
