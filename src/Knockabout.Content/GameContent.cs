@@ -1,5 +1,3 @@
-using Knockabout.Platform;
-
 namespace Knockabout.Content;
 
 /// <summary>Builds the game's catalogue: the scene build list and every built-in resource.</summary>

@@ -32,9 +32,9 @@ public class CommandLineTests
     public void Help_lists_every_option_with_its_value_name()
     {
         var help = CommandLine.HelpText();
-        foreach (var spec in CommandLine.Specs)
+        foreach (var option in CommandLine.Options)
         {
-            Assert.Contains(spec.ValueName is null ? spec.Name : $"{spec.Name} {spec.ValueName}", help, StringComparison.Ordinal);
+            Assert.Contains(option.ValueName is null ? option.Name : $"{option.Name} {option.ValueName}", help, StringComparison.Ordinal);
         }
     }
 

@@ -35,13 +35,7 @@ public static class EnemyBlueprints
             model.Transform.LocalRotation = ModelRotation;
             FigureRig.Build(model, style);
             model.AddComponent(new Animator(controller));
-            var bridge = model.AddComponent(new UnitAnimator
-            {
-                HitEffect = catalog.Load<Blueprint>(EffectBlueprints.HitEffect),
-                DefendEffect = catalog.Load<Blueprint>(EffectBlueprints.DefendEffect),
-                DustEffectLand = catalog.Load<Blueprint>(EffectBlueprints.DustEffectLand),
-                DustEffectJump = catalog.Load<Blueprint>(EffectBlueprints.DustEffectJump),
-            });
+            var bridge = model.AddComponent(EffectBlueprints.CreateUnitAnimator(catalog));
 
             var ai = kind.CreateEnemyAI();
             ai.animator = bridge;

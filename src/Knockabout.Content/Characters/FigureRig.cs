@@ -1,7 +1,3 @@
-using System.Numerics;
-using Knockabout.Platform;
-using Knockabout.Platform.Rendering;
-
 namespace Knockabout.Content;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Knockabout.Platform;
-using Knockabout.Platform.Rendering;
-
 namespace Knockabout.Content;
 
 /// <summary>

@@ -43,12 +43,6 @@ public static class PlayerContent
         FigureRig.Build(model, style);
         combat.weaponBone = model.FindDescendant(FigureJoints.WeaponBone);
         model.AddComponent(new Animator(controller));
-        model.AddComponent(new UnitAnimator
-        {
-            HitEffect = catalog.Load<Blueprint>(EffectBlueprints.HitEffect),
-            DefendEffect = catalog.Load<Blueprint>(EffectBlueprints.DefendEffect),
-            DustEffectLand = catalog.Load<Blueprint>(EffectBlueprints.DustEffectLand),
-            DustEffectJump = catalog.Load<Blueprint>(EffectBlueprints.DustEffectJump),
-        });
+        model.AddComponent(EffectBlueprints.CreateUnitAnimator(catalog));
     }
 }

@@ -1,5 +1,5 @@
-using Pose = Knockabout.Content.ClipBuilder.Pose;
 using J = Knockabout.Content.FigureJoints;
+using Pose = Knockabout.Content.ClipBuilder.Pose;
 
 namespace Knockabout.Content;
 

@@ -18,6 +18,15 @@ public static class EffectBlueprints
     private static readonly Gradient FlashColors = Fade(new Color(1f, 1f, 0.75f), new Color(1f, 0.6f, 0.15f));
     private static readonly Gradient DustColors = Fade(new Color(0.78f, 0.72f, 0.62f), new Color(0.7f, 0.66f, 0.6f));
 
+    /// <summary>A unit's animator bridge showing these effects, each taken from <paramref name="catalog"/>.</summary>
+    public static UnitAnimator CreateUnitAnimator(ContentCatalog catalog) => new()
+    {
+        HitEffect = catalog.Load<Blueprint>(HitEffect),
+        DefendEffect = catalog.Load<Blueprint>(DefendEffect),
+        DustEffectLand = catalog.Load<Blueprint>(DustEffectLand),
+        DustEffectJump = catalog.Load<Blueprint>(DustEffectJump),
+    };
+
     /// <summary>Hot sparks in every direction, falling a little.</summary>
     public static Blueprint CreateHitEffect() => Burst(HitEffect, static () => new ParticleEmitter
     {
@@ -54,7 +63,7 @@ public static class EffectBlueprints
     /// <summary>A smaller puff kicked up and back at take-off.</summary>
     public static Blueprint CreateDustEffectJump() => Burst(DustEffectJump, static () => Dust(count: 8, speed: 1.1f, cone: 60f));
 
-    /// <summary>A brief yellow flash where a shot leaves the gun.</summary>
+    /// <summary>A short yellow flash where a shot leaves the gun.</summary>
     public static Blueprint CreateMuzzleFlash() => Burst(MuzzleFlash, static () => new ParticleEmitter
     {
         BurstCount = 8,

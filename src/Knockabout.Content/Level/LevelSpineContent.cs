@@ -1,5 +1,3 @@
-using Knockabout.Platform;
-
 namespace Knockabout.Content;
 
 /// <summary>Registers the level spine's settings record, service blueprints, sounds and icons.</summary>

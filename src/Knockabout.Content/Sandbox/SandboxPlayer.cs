@@ -37,13 +37,7 @@ public static class SandboxPlayer
             var weaponBone = model.FindDescendant(FigureJoints.WeaponBone)!;
             AddGun(weaponBone, gunBody, gunGrip);
             model.AddComponent(new Animator(controller));
-            model.AddComponent(new UnitAnimator
-            {
-                HitEffect = catalog.Load<Blueprint>(EffectBlueprints.HitEffect),
-                DefendEffect = catalog.Load<Blueprint>(EffectBlueprints.DefendEffect),
-                DustEffectLand = catalog.Load<Blueprint>(EffectBlueprints.DustEffectLand),
-                DustEffectJump = catalog.Load<Blueprint>(EffectBlueprints.DustEffectJump),
-            });
+            model.AddComponent(EffectBlueprints.CreateUnitAnimator(catalog));
 
             // Switched off: it only carries the gun's data that the projectile event reads. Live, it would take the
             // same "Punch" presses for attacks this figure has no clips for.

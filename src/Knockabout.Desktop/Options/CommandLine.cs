@@ -11,7 +11,7 @@ namespace Knockabout.Desktop.Options;
 public static class CommandLine
 {
     /// <summary>Every option the host knows, in the order the help lists them.</summary>
-    public static IReadOnlyList<OptionSpec> Specs { get; } =
+    public static IReadOnlyList<CommandLineOption> Options { get; } =
     [
         new("--scene", "NAME", "start in this scene instead of the start scene", static (o, v) => o.Scene = NonEmpty("--scene", v)),
         new("--level", "N", "play level N (counted from 1); the choice is saved like a level picked in the menu", static (o, v) => o.Level = Positive("--level", v)),
@@ -76,22 +76,22 @@ public static class CommandLine
     {
         var text = new StringBuilder("Usage: Knockabout [options]\n\nOptions:\n");
         var width = 0;
-        foreach (var option in Specs)
+        foreach (var option in Options)
         {
             width = Math.Max(width, Label(option).Length);
         }
-        foreach (var option in Specs)
+        foreach (var option in Options)
         {
             text.Append("  ").Append(Label(option).PadRight(width + 2)).Append(option.Help).Append('\n');
         }
         return text.ToString();
     }
 
-    private static string Label(OptionSpec option) => option.ValueName is null ? option.Name : $"{option.Name} {option.ValueName}";
+    private static string Label(CommandLineOption option) => option.ValueName is null ? option.Name : $"{option.Name} {option.ValueName}";
 
-    private static OptionSpec? Find(string name)
+    private static CommandLineOption? Find(string name)
     {
-        foreach (var option in Specs)
+        foreach (var option in Options)
         {
             if (option.Name == name)
             {

@@ -3,8 +3,8 @@ using Knockabout.Platform;
 using Knockabout.Platform.Rendering;
 using Raylib_cs;
 using Camera = Knockabout.Platform.Rendering.Camera;
-using Transform = Knockabout.Platform.Transform;
 using PlatformMesh = Knockabout.Platform.Rendering.Mesh;
+using Transform = Knockabout.Platform.Transform;
 
 namespace Knockabout.Desktop.Rendering;
 

@@ -73,7 +73,7 @@ public partial class EnemyActions
             StartRoutine(KnockDownSequence(d.inflictor));
             return;
         }
-        animator?.SetAnimatorTrigger("Hit" + GameRandom.Range(1, 3).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        animator?.SetAnimatorTrigger(GameRandom.Range(1, 3) == 1 ? "Hit1" : "Hit2");
         enemyState = UNITSTATE.HIT;
         LookAtTarget(d.inflictor?.Transform);
         // Away from the facing side, which now is the attacker's.

@@ -1,6 +1,9 @@
 namespace Knockabout.Game;
 
-/// <summary>The gameplay scene's panel controller (being built; members here are the ones the fight calls).</summary>
+/// <summary>
+/// The gameplay scene's panel controller. Only the members the fight uses so far: the panels it shows and the player's
+/// placement at the spawn point; <see cref="FaderFun"/> does not fade yet.
+/// </summary>
 public class GamePlayUIManager : Component
 {
     public static GamePlayUIManager? _instance;

@@ -1,6 +1,6 @@
 namespace Knockabout.Game;
 
-/// <summary>The blinking hand that invites the player on (being built; members here are the ones the wave system writes).</summary>
+/// <summary>The blinking hand that invites the player on. Only the fields the wave system writes so far; it draws nothing yet.</summary>
 public class HandPointer : Component
 {
     public float delayBeforeStart = 1f;

@@ -17,6 +17,7 @@ internal sealed class HouseAdScreens
     private static readonly Color CloseColor = new(0.8f, 0.22f, 0.2f);
 
     private readonly Text _closeCaption;
+    private int _shownSeconds = int.MinValue;
 
     public HouseAdScreens(Runtime runtime, Action close, Action bannerClicked, Action interstitialClicked)
     {
@@ -73,11 +74,21 @@ internal sealed class HouseAdScreens
     public void ShowVideo(float secondsLeft)
     {
         _closeCaption.Content = "Skip";
+        _shownSeconds = int.MinValue;
         SetSecondsLeft(secondsLeft);
         Video.SetActive(true);
     }
 
-    public void SetSecondsLeft(float secondsLeft) => Countdown.Content = $"Reward in {MathF.Ceiling(secondsLeft):0}";
+    /// <summary>Called every frame of the video; the caption is only made anew when the whole second changes.</summary>
+    public void SetSecondsLeft(float secondsLeft)
+    {
+        var whole = (int)MathF.Ceiling(secondsLeft);
+        if (whole != _shownSeconds)
+        {
+            _shownSeconds = whole;
+            Countdown.Content = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Reward in {whole}");
+        }
+    }
 
     public void ShowVideoFinished()
     {

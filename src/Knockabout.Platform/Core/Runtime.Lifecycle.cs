@@ -111,23 +111,13 @@ public sealed partial class Runtime
     }
 
     /// <summary>Builds a copy of <paramref name="blueprint"/> with its own stored pose.</summary>
-    public SceneObject Instantiate(Blueprint blueprint, SceneObject? parent = null)
-    {
-        SceneObject? root = null;
-        Build(() =>
-        {
-            root = new SceneObject(this, blueprint.Name);
-            blueprint.BuildInto(root);
-            if (parent is not null)
-            {
-                root.SetParent(parent, worldPositionStays: false);
-            }
-        });
-        return root!;
-    }
+    public SceneObject Instantiate(Blueprint blueprint, SceneObject? parent = null) => Instantiate(blueprint, parent, pose: null);
 
     /// <summary>Builds a copy of <paramref name="blueprint"/> at a world position and rotation, optionally under a parent.</summary>
-    public SceneObject Instantiate(Blueprint blueprint, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    public SceneObject Instantiate(Blueprint blueprint, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
+        Instantiate(blueprint, parent, (position, rotation));
+
+    private SceneObject Instantiate(Blueprint blueprint, SceneObject? parent, (Vector3 Position, Quaternion Rotation)? pose)
     {
         SceneObject? root = null;
         Build(() =>
@@ -138,7 +128,10 @@ public sealed partial class Runtime
             {
                 root.SetParent(parent, worldPositionStays: false);
             }
-            root.Transform.SetPositionAndRotation(position, rotation);
+            if (pose is { } p)
+            {
+                root.Transform.SetPositionAndRotation(p.Position, p.Rotation);
+            }
         });
         return root!;
     }

@@ -5,10 +5,11 @@ namespace Knockabout.Platform;
 
 public sealed partial class Runtime
 {
-    private sealed class PendingInvoke
+    // A struct in a list: scheduling the many "Ready" calls of a fight allocates nothing.
+    private struct PendingInvoke
     {
-        public required Component Owner;
-        public required string Method;
+        public Component Owner;
+        public string Method;
         public double Due;
         public float RepeatRate;
         public bool Cancelled;
@@ -54,8 +55,10 @@ public sealed partial class Runtime
 
     internal void CancelInvokes(Component owner, string? method)
     {
-        foreach (var i in _invokes)
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_invokes);
+        for (var k = 0; k < span.Length; k++)
         {
+            ref var i = ref span[k];
             if (i.Owner == owner && (method is null || i.Method == method))
             {
                 i.Cancelled = true;
@@ -136,6 +139,11 @@ public sealed partial class Runtime
             if (inv.Owner.IsDestroyed)
             {
                 inv.Cancelled = true;
+            }
+            // Written back before the call, which may schedule or cancel invokes itself.
+            _invokes[i] = inv;
+            if (inv.Owner.IsDestroyed)
+            {
                 continue;
             }
             try

@@ -17,28 +17,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger != value)
-            {
-                _isTrigger = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _isTrigger, value);
     }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center != value)
-            {
-                _center = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _center, value);
     }
 
     /// <summary>Axis-aligned box around the shape at its object's current pose.</summary>
@@ -89,9 +75,14 @@ public abstract class Collider : Component
     /// <summary>Size values below this become this, because Jitter2 rejects empty shapes.</summary>
     internal const float MinimumSize = 1e-4f;
 
-    /// <summary>Call when a value that shapes the collider changed.</summary>
-    protected void ShapeChanged()
+    /// <summary>Stores a value that shapes the collider; a change has the body rebuilt before the next step.</summary>
+    private protected void SetShape<T>(ref T field, T value) where T : struct, IEquatable<T>
     {
+        if (field.Equals(value))
+        {
+            return;
+        }
+        field = value;
         if (Live)
         {
             Runtime.GetSystem<PhysicsSystem>().MarkDirty(this);

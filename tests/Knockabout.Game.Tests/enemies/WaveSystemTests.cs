@@ -1,6 +1,5 @@
 using System.Numerics;
 using Knockabout.Platform;
-using Knockabout.Platform.Physics;
 using Knockabout.Platform.Rendering;
 
 namespace Knockabout.Game.Tests;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Knockabout.Platform;
 using Knockabout.Platform.Input;
 

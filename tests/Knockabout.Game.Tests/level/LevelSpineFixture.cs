@@ -1,4 +1,3 @@
-using Knockabout.Platform;
 using Knockabout.Platform.Audio;
 
 namespace Knockabout.Game.Tests;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Knockabout.Platform;
-using Knockabout.Platform.Ui;
 using Knockabout.Platform.Input;
+using Knockabout.Platform.Ui;
 
 namespace Knockabout.Game.Tests;
 

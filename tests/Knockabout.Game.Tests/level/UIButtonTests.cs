@@ -1,6 +1,5 @@
 using System.Numerics;
 using Knockabout.Platform;
-using Knockabout.Platform.Ui;
 using Knockabout.Platform.Input;
 
 namespace Knockabout.Game.Tests;

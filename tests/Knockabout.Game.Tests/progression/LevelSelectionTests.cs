@@ -1,7 +1,5 @@
-using Knockabout.Platform.Hosting;
 using Knockabout.Platform;
-using Knockabout.Platform.Diagnostics;
-using Knockabout.Platform.Storage;
+using Knockabout.Platform.Hosting;
 using Knockabout.Platform.Ui;
 
 namespace Knockabout.Game.Tests;

@@ -1,5 +1,3 @@
-using Knockabout.Platform;
-
 namespace Knockabout.Platform.Tests.Animation;
 
 /// <summary>Receives animation events by name and notes each call; a test can react to a call through <see cref="OnCall"/>.</summary>

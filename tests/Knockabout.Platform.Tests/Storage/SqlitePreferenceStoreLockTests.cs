@@ -106,11 +106,11 @@ public sealed class SqlitePreferenceStoreLockTests : IDisposable
 
     private static void Finish(Process process)
     {
-        // A guard against a hung child, not a timing check: the helpers exit as soon as they are told to.
+        // A guard against a hung child, not a timing check: the child processes exit as soon as they are told to.
         if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
         {
             process.Kill();
-            Assert.Fail("the flock helper did not exit");
+            Assert.Fail("the flock process did not exit");
         }
     }
 }

@@ -165,7 +165,6 @@ public sealed class SandboxSceneTests : IDisposable
     {
         _host.RunFor(1.2f);
         var target = SceneObject.Find("Target Right")!.GetComponent<TrainingTarget>()!;
-        var slowed = false;
         for (var i = 0; i < 600 && target.hits < 5; i++)
         {
             if (i % 40 == 0)
@@ -175,7 +174,7 @@ public sealed class SandboxSceneTests : IDisposable
             _host.Step();
         }
         _host.Step();
-        slowed = Time.TimeScale < 1f;
+        var slowed = Time.TimeScale < 1f;
 
         Assert.Equal(5, target.hits);
         Assert.True(slowed);

@@ -5,4 +5,4 @@ namespace Knockabout.Desktop.Options;
 /// what it sets. <paramref name="Apply"/> receives the value text (empty for a flag) and throws
 /// <see cref="CommandLineException"/> for a bad value.
 /// </summary>
-public sealed record OptionSpec(string Name, string? ValueName, string Help, Action<DesktopOptions, string> Apply);
+public sealed record CommandLineOption(string Name, string? ValueName, string Help, Action<DesktopOptions, string> Apply);
