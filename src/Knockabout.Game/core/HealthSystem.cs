@@ -22,7 +22,7 @@ public class HealthSystem : Component
     {
         if (!invulnerable)
         {
-            CurrentHp = Math.Clamp(CurrentHp - damage, 0, MaxHp);
+            CurrentHp = ClampHp(CurrentHp - damage);
             if (enemyhealth is not null)
             {
                 enemyhealth.Value = CurrentHp;
@@ -37,7 +37,7 @@ public class HealthSystem : Component
 
     public void AddHealth(int amount)
     {
-        CurrentHp = Math.Clamp(CurrentHp + amount, 0, MaxHp);
+        CurrentHp = ClampHp(CurrentHp + amount);
         SendHealthUpdateEvent();
     }
 
@@ -56,4 +56,7 @@ public class HealthSystem : Component
             handler(percentage, SceneObject);
         }
     }
+
+    // A mis-set negative maximum must not throw (Math.Clamp refuses min > max); it leaves the unit empty.
+    private int ClampHp(int hp) => Math.Clamp(hp, 0, Math.Max(MaxHp, 0));
 }

@@ -21,11 +21,18 @@ public class EnemyWaveSystem : Component
 
     private EnemyActions.UnitEventHandler? _deathHandler;
 
-    protected override void Awake() => _insatnce = this;
+    protected override void Awake()
+    {
+        _insatnce = this;
+        // Only at wake-up: re-enabling the system mid-level must not hide the wave being fought.
+        if (Enabled)
+        {
+            DisableAllEnemies();
+        }
+    }
 
     protected override void OnEnable()
     {
-        DisableAllEnemies();
         _deathHandler ??= onUnitDestroy;
         EnemyActions.OnUnitDestroy.Subscribe(_deathHandler);
     }

@@ -97,8 +97,11 @@ public class UIJoystick : Component, IPointerDownHandler, IDragHandler, IPointer
     {
         if (handle is not null && parentRect is not null && parentRect.TryCanvasPointToLocal(canvasPoint, out var local))
         {
-            // The local point is relative to the joystick's pivot; the knob's offset is relative to its centre.
-            handle.AnchoredPosition = local - parentRect.LocalRect.Center;
+            // The local point is relative to the joystick's pivot; the knob's anchored position is relative to its
+            // anchor reference point, so its pivot lands under the point whatever its anchors are.
+            var area = parentRect.LocalRect;
+            var anchor = area.Min + area.Size * Vector2.Lerp(handle.AnchorMin, handle.AnchorMax, handle.Pivot);
+            handle.AnchoredPosition = local - anchor;
         }
     }
 

@@ -113,7 +113,8 @@ public class PlayerMovement : Component
 
     protected override void FixedUpdate()
     {
-        if (playerState is null || rb is null || isDead || !MovementStates.Contains(playerState.currentState))
+        // The body, its capsule and the state holder are all needed: without one of them the player stays put.
+        if (playerState is null || rb is null || capsule is null || isDead || !MovementStates.Contains(playerState.currentState))
         {
             return;
         }

@@ -79,4 +79,17 @@ public class HealthSystemTests : GameFixture
         _health.SendHealthUpdateEvent();
         Assert.Equal(0f, _events[^1].Percentage);
     }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(-5)]
+    public void A_negative_maximum_leaves_the_unit_empty_without_throwing(int change)
+    {
+        _health.MaxHp = -1;
+        _health.SubstractHealth(change);
+        Assert.Equal(0, _health.CurrentHp);
+        _health.AddHealth(change);
+        Assert.Equal(0, _health.CurrentHp);
+        Assert.Equal(0f, _events[^1].Percentage);
+    }
 }

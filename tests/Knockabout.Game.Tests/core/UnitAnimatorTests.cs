@@ -498,3 +498,24 @@ public class UnitAnimatorFlickerTests : UnitFixture
         }
     }
 }
+
+public class UnitAnimatorSoundTests : UnitFixture
+{
+    [Fact]
+    public void PlaySFX_plays_the_named_effect_one_unit_above_the_model()
+    {
+        Runtime.Build(() =>
+        {
+            var root = new SceneObject("AudioPlayer");
+            root.AddComponent<Knockabout.Platform.Audio.AudioSource>();
+            root.AddComponent<AudioPlayer>().AudioList = [LevelSpineFixture.Item("Hit", LevelSpineFixture.Clip("hit", 0.5f))];
+        });
+        var unit = MakeUnit("Enemy", new Vector3(2f, 0.5f, 3f));
+
+        unit.Animator.PlaySFX("Hit");
+        Host.Step();
+
+        var sound = Assert.Single(SceneObject.FindObjectsOfType<Knockabout.Platform.Audio.AudioSource>(), s => s.Name == "Hit");
+        Assert.Equal(new Vector3(2f, 1.5f, 3f), sound.Transform.Position);
+    }
+}

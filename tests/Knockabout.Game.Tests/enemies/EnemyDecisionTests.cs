@@ -1,5 +1,6 @@
 using System.Numerics;
 using Knockabout.Platform;
+using Knockabout.Platform.Ui;
 
 namespace Knockabout.Game.Tests;
 
@@ -138,6 +139,25 @@ public class EnemyDecisionTests : EnemyFixture
 
         Host.Step(1);
         Assert.Equal(UNITSTATE.ATTACK, enemy.enemyState);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_enemy_shows_the_stored_cash_every_frame_whatever_it_does(bool enableAI)
+    {
+        var display = new SceneObject("Cash");
+        var text = display.AddComponent<Text>();
+        display.AddComponent(new CashManager { CashText = text });
+        var enemy = Enemy("E", 0f);
+        enemy.enableAI = enableAI;
+        Host.Step(1);
+
+        Prefs.SetInt("Cash", 1234);
+        text.Content = "stale";
+        Host.Step(1);
+
+        Assert.Equal("1234", text.Content);
     }
 
     [Fact]

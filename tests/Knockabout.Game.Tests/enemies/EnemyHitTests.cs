@@ -1,5 +1,7 @@
 using System.Numerics;
 using Knockabout.Platform;
+using Knockabout.Platform.Animation;
+using Knockabout.Platform.Rendering;
 
 namespace Knockabout.Game.Tests;
 
@@ -77,6 +79,52 @@ public class EnemyHitTests : EnemyFixture
         Assert.Equal(UNITSTATE.HIT, enemy.enemyState);
         Host.RunFor(0.15f);
         Assert.Equal(UNITSTATE.IDLE, enemy.enemyState);
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0.2f)]
+    public void A_taken_hit_shows_its_effect_at_the_attackers_height_and_shakes_the_camera(bool slowMotion, float timeScale)
+    {
+        var effects = new List<SceneObject>();
+        Catalog.Register(new Blueprint("HitEffect", effects.Add));
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        camera.AddComponent(new CamShake { camShakeX = AnimationCurve.Constant(1f) });
+        camera.AddComponent<CamSlowMotionDelay>();
+        Player.Transform.Position = new Vector3(1f, 0.5f, 0f);
+        var enemy = Enemy("E", 0f, 0.4f);
+        Host.Step(10);
+        var blow = Blow();
+        blow.collHeight = 1f;
+        blow.slowMotionEffect = slowMotion;
+
+        enemy.Hit(blow);
+
+        // Own x and depth, the attacker's height plus the attack's.
+        var at = enemy.Transform.Position;
+        var effect = Assert.Single(effects);
+        Assert.Equal(new Vector3(at.X, 1.5f, at.Z), effect.Transform.Position);
+        Assert.Equal(Quaternion.Identity, effect.Transform.Rotation);
+        Assert.Equal(0.1f, camera.Transform.LocalPosition.X, 4);
+        Assert.Equal(timeScale, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_blocked_hit_shows_no_effect_and_leaves_the_camera_alone()
+    {
+        var effects = new List<SceneObject>();
+        Catalog.Register(new Blueprint("HitEffect", effects.Add));
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        camera.AddComponent(new CamShake { camShakeX = AnimationCurve.Constant(1f) });
+        var enemy = Standing(e => e.defendChance = 100f);
+
+        enemy.Hit(Blow());
+
+        Assert.Equal(UNITSTATE.DEFEND, enemy.enemyState);
+        Assert.Empty(effects);
+        Assert.Equal(Vector3.Zero, camera.Transform.LocalPosition);
     }
 
     [Fact]
@@ -169,6 +217,30 @@ public class EnemyHitTests : EnemyFixture
         Assert.Equal(UNITSTATE.STANDUP, enemy.enemyState);
         Host.RunFor(0.1f);
         Assert.Equal(UNITSTATE.IDLE, enemy.enemyState);
+    }
+
+    [Theory]
+    [InlineData(1f, DIRECTION.Left)]
+    [InlineData(-1f, DIRECTION.Right)]
+    // No attacker to measure against: thrown as if hit from +x.
+    [InlineData(null, DIRECTION.Left)]
+    public void A_knockdown_throws_the_enemy_away_from_its_attacker(float? attackerX, DIRECTION facing)
+    {
+        var enemy = Standing();
+        SceneObject? attacker = null;
+        if (attackerX is { } x)
+        {
+            attacker = new SceneObject("Attacker");
+            attacker.Transform.Position = new Vector3(x, 0f, 0f);
+        }
+        var blow = new DamageObject(1, attacker) { knockDown = true };
+
+        enemy.Hit(blow);
+
+        Assert.True(Host.RunUntil(() => enemy.rb!.Velocity.Y > 1f, 10));
+        Assert.Equal(facing, enemy.currentDirection);
+        Assert.Equal(facing, enemy.animator!.currentDirection);
+        Assert.Equal(-(float)facing * enemy.KnockbackForce, enemy.rb!.Velocity.X, 3);
     }
 
     [Fact]

@@ -279,6 +279,32 @@ public class WaveSystemTests : WaveTests
     }
 
     [Fact]
+    public void The_waves_are_hidden_once_at_wake_up_so_re_enabling_the_system_keeps_the_wave_being_fought()
+    {
+        var (a, b) = (Enemy("A"), Enemy("B"));
+        var system = Waves(Wave(null, a), Wave(null, b));
+        Host.Step();
+        Assert.True(a.ActiveSelf);
+
+        system.Enabled = false;
+        system.Enabled = true;
+        Host.Step();
+        Assert.Equal((true, false), (a.ActiveSelf, b.ActiveSelf));
+        Kill(a);
+        Assert.Equal(1, system.currentWave);
+    }
+
+    [Fact]
+    public void A_system_that_wakes_switched_off_leaves_the_enemies_as_the_scene_placed_them()
+    {
+        var a = Enemy("A");
+        var system = Waves(s => s.Enabled = false, Wave(null, a));
+        Host.Step();
+        Assert.Same(system, EnemyWaveSystem._insatnce);
+        Assert.True(a.ActiveSelf);
+    }
+
+    [Fact]
     public void A_level_without_waves_starts_without_failing()
     {
         var system = Waves();

@@ -37,6 +37,28 @@ public class UIJoystickTests : TouchControlsFixture
         Assert.False(_stick.returnToStartPos);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 20f, 15f)]      // anchored at the joystick's lower-left corner
+    [InlineData(1f, 1f, -20f, -15f)]    // upper-right corner
+    [InlineData(0.5f, 0.5f, -20f, 15f)]
+    public void The_knob_lands_under_the_finger_whatever_its_anchors_and_its_offset_is_its_anchored_position(float ax, float ay, float dx, float dy)
+    {
+        _knob.AnchorMin = _knob.AnchorMax = new Vector2(ax, ay);
+        var reference = Centre + new Vector2((ax - 0.5f) * 200f, (ay - 0.5f) * 200f);
+        var finger = reference + new Vector2(dx, dy);
+
+        Pointer(PointerPhase.Down, finger);
+
+        var onScreen = _knob.LocalPointToCanvas(Vector2.Zero);
+        Assert.Equal(finger.X, onScreen.X, 3);
+        Assert.Equal(finger.Y, onScreen.Y, 3);
+        Assert.Equal(dx, _knob.AnchoredPosition.X, 3);
+        Assert.Equal(dy, _knob.AnchoredPosition.Y, 3);
+        var reported = Assert.Single(Directions);
+        Assert.Equal(dx / 25f, reported.X, 4);
+        Assert.Equal(dy / 25f, reported.Y, 4);
+    }
+
     [Fact]
     public void Coordinates_are_the_offset_over_the_radius_inside_and_a_unit_vector_at_the_rim()
     {

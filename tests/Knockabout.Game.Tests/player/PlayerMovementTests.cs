@@ -230,4 +230,20 @@ public class PlayerMovementSetupTests : PlayerFixture
             new[] { "No animator found inside Bare", "No Rigidbody component found on Bare", "No UnitState component found on Bare", "No Capsule Collider found on Bare" },
             Log.Where(l => l.StartsWith("No ", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void Without_a_capsule_the_player_does_not_move()
+    {
+        var body = new SceneObject("NoCapsule");
+        var rb = body.AddComponent(new RigidBody { FreezeRotation = true });
+        body.AddComponent<UnitState>();
+        body.AddComponent<PlayerMovement>();
+        Host.Step();
+        Direction(1f);
+        Direction(1f, 1f);
+        Host.Step(10);
+        Assert.Equal(0f, rb.Velocity.X);
+        Assert.Equal(0f, rb.Velocity.Z);
+        Assert.Contains("No Capsule Collider found on NoCapsule", Log);
+    }
 }
