@@ -72,6 +72,4 @@ public sealed class GameTime
             _timeScale = value;
         }
     }
-
-    internal float Accumulator;
 }

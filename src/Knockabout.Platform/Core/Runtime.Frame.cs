@@ -68,7 +68,6 @@ public sealed partial class Runtime
             scaled = (float)Math.Max(0, scaled - _accumulator);
             _accumulator = 0;
         }
-        Time.Accumulator = (float)_accumulator;
         return steps;
     }
 

@@ -52,16 +52,9 @@ public sealed partial class SceneObject
             {
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Layers are numbered 0 to 31.");
             }
-            if (_layer != value)
-            {
-                _layer = value;
-                LayerChanged?.Invoke(this);
-            }
+            _layer = value;
         }
     }
-
-    /// <summary>Raised when <see cref="Layer"/> changes, so physics can refilter at once.</summary>
-    internal event Action<SceneObject>? LayerChanged;
 
     /// <summary>The object's pose.</summary>
     public Transform Transform { get; }
