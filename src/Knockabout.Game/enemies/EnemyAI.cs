@@ -48,6 +48,8 @@ public partial class EnemyAI : EnemyActions, IDamagable<DamageObject>
         }
     }
 
+    protected override void OnDestroy() => EnemyManager.EnemyDestroyed(SceneObject);
+
     protected override void FixedUpdate() => OnFixedUpdate();
 
     protected override void LateUpdate() => OnLateUpdate();

@@ -7,7 +7,7 @@ namespace Knockabout.Game;
 /// </summary>
 public static class EnemyManager
 {
-    /// <summary>Every enemy registered by its start-up, in registration order; a dead one leaves it, a removed one that did not die stays.</summary>
+    /// <summary>Every enemy registered by its start-up, in registration order; it leaves when it dies or when its object is destroyed.</summary>
     public static readonly List<SceneObject> enemyList = new();
 
     /// <summary>The entries of <see cref="enemyList"/> that still exist and are active, as last built by <see cref="getActiveEnemies"/>.</summary>
@@ -90,6 +90,17 @@ public static class EnemyManager
     {
         enemyList.Remove(g);
         SetEnemyTactics();
+    }
+
+    /// <summary>
+    /// An enemy whose object goes for whatever reason (a scene change, a removal without dying) leaves both lists,
+    /// so the registry never holds removed objects and the depth spread of later enemies counts only those in play.
+    /// The tactics are not handed out again: the enemies that remain keep theirs until the next death or wave start.
+    /// </summary>
+    public static void EnemyDestroyed(SceneObject g)
+    {
+        enemyList.Remove(g);
+        activeEnemies.Remove(g);
     }
 
     private static void SetTactic(SceneObject enemy, ENEMYTACTIC tactic)

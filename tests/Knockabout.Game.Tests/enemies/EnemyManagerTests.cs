@@ -92,9 +92,40 @@ public class EnemyManagerTests : EnemyFixture
 
         Assert.Equal(ENEMYTACTIC.STANDSTILL, all[0].enemyTactic);
         Assert.Equal("CDE", Engaging(all));
-        // Removed without dying: it stays registered, so it still counts for later depth indexes.
-        Assert.Equal(5, EnemyManager.enemyList.Count);
+        Assert.Equal(["A", "C", "D", "E"], EnemyManager.enemyList.Select(o => o.Name));
         Assert.Equal(["C", "D", "E"], EnemyManager.activeEnemies.Select(o => o.Name));
+    }
+
+    public enum Leaving { ObjectDestroyed, ParentDestroyed, AIDestroyed, SceneChanged }
+
+    [Theory]
+    [InlineData(Leaving.ObjectDestroyed)]
+    [InlineData(Leaving.ParentDestroyed)]
+    [InlineData(Leaving.AIDestroyed)]
+    [InlineData(Leaving.SceneChanged)]
+    public void An_enemy_that_goes_without_dying_leaves_the_registry_and_later_ones_count_from_those_left(Leaving how)
+    {
+        Catalog.AddScene("Next", () => { });
+        var holder = new SceneObject("Holder");
+        var all = Enemies("A", "B");
+        all[0].SceneObject.SetParent(holder);
+        EnemyManager.getActiveEnemies();
+
+        switch (how)
+        {
+            case Leaving.ObjectDestroyed: SceneObject.Destroy(all[0].SceneObject); break;
+            case Leaving.ParentDestroyed: SceneObject.Destroy(holder); break;
+            case Leaving.AIDestroyed: SceneObject.Destroy(all[0]); break;
+            case Leaving.SceneChanged: Runtime.LoadScene("Next"); break;
+        }
+        Host.Step(1);
+
+        var left = how == Leaving.SceneChanged ? [] : new[] { "B" };
+        Assert.Equal(left, EnemyManager.enemyList.Select(o => o.Name));
+        Assert.Equal(left, EnemyManager.activeEnemies.Select(o => o.Name));
+        var late = Enemy("Late", 6f);
+        Host.Step(1);
+        Assert.Equal(left.Length, late.ZSpread);
     }
 
     [Fact]
