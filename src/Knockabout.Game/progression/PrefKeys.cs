@@ -1,6 +1,6 @@
 namespace Knockabout.Game;
 
-/// <summary>The preference-store keys the game uses directly, so no caller misspells one.</summary>
+/// <summary>The preference-store keys of the game, each written once here, so no caller misspells one.</summary>
 public static class PrefKeys
 {
     public const string BodyColour = "BodyColour";
@@ -11,6 +11,9 @@ public static class PrefKeys
     public const string EnvNo = "_EnvNo";
     public const string Level = "_Level";
     public const string LevelUnlock = "_LevelUnlock";
+    /// <summary>The save-data score behind <see cref="Preferences.Score"/>; not the cash balance, which is <see cref="Cash"/>.</summary>
+    public const string Score = "_Cash";
+    public const string Sound = "_sound";
     public const string SelectedGun = "selectedGun";
     public const string SelectedHat = "selectedHat";
 

@@ -33,20 +33,20 @@ public class Preferences
 
     public void Load()
     {
-        _sound = Prefs.GetInt("_sound", 0);
-        _Level = Prefs.GetInt("_Level", 0);
-        _LevelUnlock = Prefs.GetInt("_LevelUnlock", 0);
-        _Cash = Prefs.GetInt("_Cash", 0);
-        _LevelImages = Prefs.GetInt("LevelImages", 0);
+        _sound = Prefs.GetInt(PrefKeys.Sound, 0);
+        _Level = Prefs.GetInt(PrefKeys.Level, 0);
+        _LevelUnlock = Prefs.GetInt(PrefKeys.LevelUnlock, 0);
+        _Cash = Prefs.GetInt(PrefKeys.Score, 0);
+        _LevelImages = Prefs.GetInt(PrefKeys.LevelImages, 0);
     }
 
     public void Save()
     {
-        Prefs.SetInt("_sound", _sound);
-        Prefs.SetInt("_Level", _Level);
-        Prefs.SetInt("_LevelUnlock", _LevelUnlock);
-        Prefs.SetInt("_Cash", _Cash);
-        Prefs.SetInt("LevelImages", _LevelImages);
+        Prefs.SetInt(PrefKeys.Sound, _sound);
+        Prefs.SetInt(PrefKeys.Level, _Level);
+        Prefs.SetInt(PrefKeys.LevelUnlock, _LevelUnlock);
+        Prefs.SetInt(PrefKeys.Score, _Cash);
+        Prefs.SetInt(PrefKeys.LevelImages, _LevelImages);
     }
 
     /// <summary>Deletes every key of the store, persists the empty store at once, then reloads (all five become 0).</summary>
