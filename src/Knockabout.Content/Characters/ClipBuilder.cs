@@ -9,7 +9,7 @@ namespace Knockabout.Content;
 /// <code>
 /// var guard = ClipBuilder.Pose.Rest.With(FigureJoints.UpperArmRight, -60f).With(FigureJoints.ForeArmRight, -90f);
 /// var jab = guard.With(FigureJoints.UpperArmRight, -90f).With(FigureJoints.ForeArmRight, 0f);
-/// var clip = new ClipBuilder("Jab", 0.4f).Key(0f, guard).Key(0.12f, jab).Key(0.4f, guard).Event(0.12f, "Check4Hit").Build();
+/// var clip = new ClipBuilder("Jab", 0.4f).Key(0f, guard).Key(0.12f, jab).Key(0.4f, guard).Event(0.12f, nameof(UnitAnimator.Check4Hit)).Build();
 /// </code>
 /// </example>
 public sealed class ClipBuilder

@@ -184,13 +184,13 @@ public static class PlayerAnimation
             // Air attacks hold the kick until the player lands.
             b.Key(length, hitCheck ? P.Stance : strike);
         }
-        b.Event(hit * 0.5f, "PlaySFX", "Whoosh");
+        b.Event(hit * 0.5f, nameof(UnitAnimator.PlaySFX), "Whoosh");
         if (hitCheck)
         {
-            b.Event(hit, "Check4Hit");
+            b.Event(hit, nameof(UnitAnimator.Check4Hit));
             if (record.KnockDown)
             {
-                b.Event(hit, "CamShake", 0.15f);
+                b.Event(hit, nameof(UnitAnimator.CamShake), 0.15f);
             }
         }
         return b.Build();
@@ -206,7 +206,7 @@ public static class PlayerAnimation
             .Key(0f, P.WalkContact).Key(length * 0.25f, P.WalkPassing)
             .Key(length * 0.5f, P.WalkContact.Mirrored()).Key(length * 0.75f, P.WalkPassing.Mirrored())
             .Key(length, P.WalkContact)
-            .Event(0f, "PlaySFX", "FootStep").Event(length * 0.5f, "PlaySFX", "FootStep")
+            .Event(0f, nameof(UnitAnimator.PlaySFX), "FootStep").Event(length * 0.5f, nameof(UnitAnimator.PlaySFX), "FootStep")
             .Build();
     }
 
@@ -217,7 +217,7 @@ public static class PlayerAnimation
             .Key(0f, P.RunStride).Key(length * 0.25f, P.RunFlight)
             .Key(length * 0.5f, P.RunStride.Mirrored()).Key(length * 0.75f, P.RunFlight.Mirrored())
             .Key(length, P.RunStride)
-            .Event(0.02f, "PlaySFX", "FootStep").Event(length * 0.5f + 0.02f, "PlaySFX", "FootStep")
+            .Event(0.02f, nameof(UnitAnimator.PlaySFX), "FootStep").Event(length * 0.5f + 0.02f, nameof(UnitAnimator.PlaySFX), "FootStep")
             .Build();
     }
 
@@ -234,8 +234,8 @@ public static class PlayerAnimation
     private static AnimationClip DeathClip() =>
         new ClipBuilder("Death", 1f)
             .Key(0f, P.Stance).Key(0.2f, P.HitHigh).Key(0.55f, P.Dropping).Key(0.8f, P.Lying).Key(1f, P.Lying)
-            .Event(0.02f, "AddForce", -1.2f)
-            .Event(0.8f, "PlaySFX", "Drop")
-            .Event(0.8f, "CamShake", 0.1f)
+            .Event(0.02f, nameof(UnitAnimator.AddForce), -1.2f)
+            .Event(0.8f, nameof(UnitAnimator.PlaySFX), "Drop")
+            .Event(0.8f, nameof(UnitAnimator.CamShake), 0.1f)
             .Build();
 }

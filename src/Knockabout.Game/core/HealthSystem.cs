@@ -29,7 +29,8 @@ public class HealthSystem : Component
             }
             if (CurrentHp == 0)
             {
-                SendMessage("Death");
+                // Every unit part with a Death of its own takes it: player combat and movement, enemy AI.
+                SendMessage(nameof(PlayerCombat.Death));
             }
         }
         SendHealthUpdateEvent();

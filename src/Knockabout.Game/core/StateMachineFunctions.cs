@@ -9,7 +9,7 @@ public class StateMachineFunctions : StateMachineBehaviour
     {
         if (NotifyAnimatorOnFinish)
         {
-            animator.SceneObject.SendMessage("Ready");
+            animator.SceneObject.SendMessage(nameof(UnitAnimator.Ready));
         }
     }
 }

@@ -15,7 +15,7 @@ public partial class EnemyAI : EnemyActions, IDamagable<DamageObject>
         EnemyManager.enemyList.Add(SceneObject);
         // The registration index for now; the spread itself waits until the enemies released with this one have registered.
         ZSpread = EnemyManager.enemyList.Count - 1;
-        Invoke("SetZSpread", 0.1f);
+        Invoke(nameof(SetZSpread), 0.1f);
         if (randomizeValues)
         {
             SetRandomValues();

@@ -24,7 +24,7 @@ public partial class EnemyActions
         {
             StartAttackPose();
             animGun?.Play("FireGun");
-            Invoke("FireWeaponTrelm", 0.1f);
+            Invoke(nameof(FireWeaponTrelm), 0.1f);
             attack = AttackList[AttackCounter];
         }
         else
@@ -46,7 +46,7 @@ public partial class EnemyActions
         lastAttackTime = Time.Now;
         lastAttack = attack;
         lastAttack.inflictor = SceneObject;
-        Invoke("Ready", lastAttack.duration);
+        Invoke(nameof(Ready), lastAttack.duration);
     }
 
     /// <summary>Animation event of an attack's active frame: hits what the attack's box finds on <see cref="HitLayerMask"/>.</summary>
@@ -80,7 +80,7 @@ public partial class EnemyActions
                 projectile.direction = currentDirection;
             }
         }
-        Invoke("Ready", 1f);
+        Invoke(nameof(Ready), 1f);
     }
 
     private void StartAttackPose()

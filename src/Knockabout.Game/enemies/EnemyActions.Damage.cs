@@ -82,7 +82,7 @@ public partial class EnemyActions
         {
             EnemyManager.setAgressive(SceneObject);
         }
-        Invoke("Ready", hitRecoveryTime);
+        Invoke(nameof(Ready), hitRecoveryTime);
     }
 
     /// <summary>Blocks the hit; the block animation's "Ready" event ends the stance.</summary>
@@ -159,7 +159,7 @@ public partial class EnemyActions
         yield return new WaitForSeconds(KnockdownTimeout);
         enemyState = UNITSTATE.STANDUP;
         animator?.SetAnimatorTrigger("StandUp");
-        Invoke("Ready", standUpTime);
+        Invoke(nameof(Ready), standUpTime);
     }
 
     /// <summary>Hit while lying: the ground-hit reaction, then up again (unless dead) after the knockdown time.</summary>
@@ -174,6 +174,6 @@ public partial class EnemyActions
             animator?.SetAnimatorTrigger("StandUp");
         }
         // The state stays GROUNDHIT until Ready, so the enemy cannot be hit while getting up.
-        Invoke("Ready", standUpTime);
+        Invoke(nameof(Ready), standUpTime);
     }
 }

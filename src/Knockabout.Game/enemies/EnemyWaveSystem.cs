@@ -83,7 +83,7 @@ public class EnemyWaveSystem : Component
                 }
             }
         }
-        Invoke("SetEnemyTactics", 0.1f);
+        Invoke(nameof(SetEnemyTactics), 0.1f);
     }
 
     public void SetEnemyTactics() => EnemyManager.SetEnemyTactics();

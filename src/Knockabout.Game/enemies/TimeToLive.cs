@@ -5,7 +5,7 @@ public class TimeToLive : Component
 {
     public float LifeTime = 1f;
 
-    protected override void Start() => Invoke("DestroyGO", LifeTime);
+    protected override void Start() => Invoke(nameof(DestroyGO), LifeTime);
 
     public void DestroyGO() => SceneObject.Destroy(SceneObject);
 }

@@ -44,7 +44,7 @@ public class LevelInit : Component
 
         if (playMusic && createAudioPlayer)
         {
-            Invoke("PlayMusic", 1f);
+            Invoke(nameof(PlayMusic), 1f);
         }
     }
 

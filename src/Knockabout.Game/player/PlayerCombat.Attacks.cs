@@ -136,7 +136,7 @@ public partial class PlayerCombat
         // A jump kick ends when the player lands.
         if (state != UNITSTATE.JUMPKICK)
         {
-            Invoke("Ready", damageObject.duration);
+            Invoke(nameof(Ready), damageObject.duration);
         }
     }
 

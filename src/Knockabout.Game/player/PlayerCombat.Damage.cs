@@ -66,13 +66,13 @@ public partial class PlayerCombat
             animator?.AddForce(FacesInflictor(d) ? -1.5f : 1.5f);
             PlayAtPlayer(d.hitSFX, 1f);
             PlayAtPlayer(hitVoiceSFX, 1f);
-            Invoke("Ready", hitRecoveryTime);
+            Invoke(nameof(Ready), hitRecoveryTime);
         }
         else
         {
             hitKnockDownCount = 0;
-            StopRoutine("KnockDownSequence");
-            StartRoutine("KnockDownSequence", d.inflictor);
+            StopRoutine(nameof(KnockDownSequence));
+            StartRoutine(nameof(KnockDownSequence), d.inflictor);
             PlayAtPlayer(d.hitSFX, 1f);
             PlayAtPlayer(knockdownVoiceSFX, 1f);
         }

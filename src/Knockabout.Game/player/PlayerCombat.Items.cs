@@ -12,8 +12,8 @@ public partial class PlayerCombat
         animator?.SetAnimatorTrigger("Pickup");
         SetState(UNITSTATE.PICKUPITEM);
         StopPlayer();
-        Invoke("Ready", 0.3f);
-        Invoke("pickupItem", 0.2f);
+        Invoke(nameof(Ready), 0.3f);
+        Invoke(nameof(pickupItem), 0.2f);
     }
 
     /// <summary>Message from a pickup the player walked up to.</summary>
