@@ -16,28 +16,15 @@ public class SandboxShooter : Component
     public UnitAnimator? unitAnimator;
     public PlayerCombat? combat;
 
-    private InputManager.InputEventAction? _onAction;
-    private InputManager.DirectionInputEvent? _onDirection;
-
     protected override void Awake()
     {
         unitAnimator ??= GetComponentInChildren<UnitAnimator>();
         combat ??= GetComponent<PlayerCombat>();
-        _onAction = OnAction;
-        _onDirection = OnDirection;
     }
 
-    protected override void OnEnable()
-    {
-        InputManager.onInputEvent.Subscribe(_onAction!);
-        InputManager.onDirectionInputEvent.Subscribe(_onDirection!);
-    }
+    protected override void OnEnable() => InputManager.Subscribe(OnAction, OnDirection);
 
-    protected override void OnDisable()
-    {
-        InputManager.onInputEvent.Unsubscribe(_onAction!);
-        InputManager.onDirectionInputEvent.Unsubscribe(_onDirection!);
-    }
+    protected override void OnDisable() => InputManager.Unsubscribe(OnAction, OnDirection);
 
     protected override void Start() => Face(DIRECTION.Right);
 

@@ -3,6 +3,8 @@ namespace Knockabout.Game;
 /// <summary>
 /// A program-wide event: handlers run in subscription order. Subscribing and unsubscribing replace the list
 /// as a whole, so a walk in progress is not disturbed and the change counts from the next raise.
+/// A component subscribes a method of its own in <c>OnEnable</c> and unsubscribes the same method in <c>OnDisable</c>:
+/// two delegates of one method on one object are equal, so no delegate needs to be kept.
 /// </summary>
 public sealed class GameEvent<THandler> where THandler : Delegate
 {

@@ -19,8 +19,6 @@ public class EnemyWaveSystem : Component
     /// <summary>The wave system that woke last; the player's near-death handling and the revive offer reach it here.</summary>
     public static EnemyWaveSystem? _insatnce;
 
-    private EnemyActions.UnitEventHandler? _deathHandler;
-
     protected override void Awake()
     {
         _insatnce = this;
@@ -31,19 +29,9 @@ public class EnemyWaveSystem : Component
         }
     }
 
-    protected override void OnEnable()
-    {
-        _deathHandler ??= onUnitDestroy;
-        EnemyActions.OnUnitDestroy.Subscribe(_deathHandler);
-    }
+    protected override void OnEnable() => EnemyActions.OnUnitDestroy.Subscribe(onUnitDestroy);
 
-    protected override void OnDisable()
-    {
-        if (_deathHandler is not null)
-        {
-            EnemyActions.OnUnitDestroy.Unsubscribe(_deathHandler);
-        }
-    }
+    protected override void OnDisable() => EnemyActions.OnUnitDestroy.Unsubscribe(onUnitDestroy);
 
     protected override void Start()
     {

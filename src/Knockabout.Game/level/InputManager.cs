@@ -42,4 +42,18 @@ public class InputManager : Component
             handler(dir, doubleTapActive);
         }
     }
+
+    /// <summary>Subscribes a listener of both events (action first), as a component does when it is enabled.</summary>
+    public static void Subscribe(InputEventAction onAction, DirectionInputEvent onDirection)
+    {
+        onInputEvent.Subscribe(onAction);
+        onDirectionInputEvent.Subscribe(onDirection);
+    }
+
+    /// <summary>Takes a listener of both events off again, as a component does when it is disabled.</summary>
+    public static void Unsubscribe(InputEventAction onAction, DirectionInputEvent onDirection)
+    {
+        onInputEvent.Unsubscribe(onAction);
+        onDirectionInputEvent.Unsubscribe(onDirection);
+    }
 }

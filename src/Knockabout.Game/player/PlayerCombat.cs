@@ -99,17 +99,9 @@ public partial class PlayerCombat : Component, IDamagable<DamageObject>
     // Reused by the hit checks so an attack's active frame allocates nothing.
     private readonly List<Collider> _hits = new();
 
-    protected override void OnEnable()
-    {
-        InputManager.onInputEvent.Subscribe(OnInputEvent);
-        InputManager.onDirectionInputEvent.Subscribe(OnDirectionInputEvent);
-    }
+    protected override void OnEnable() => InputManager.Subscribe(OnInputEvent, OnDirectionInputEvent);
 
-    protected override void OnDisable()
-    {
-        InputManager.onInputEvent.Unsubscribe(OnInputEvent);
-        InputManager.onDirectionInputEvent.Unsubscribe(OnDirectionInputEvent);
-    }
+    protected override void OnDisable() => InputManager.Unsubscribe(OnInputEvent, OnDirectionInputEvent);
 
     protected override void Start()
     {

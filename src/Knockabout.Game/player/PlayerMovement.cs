@@ -41,17 +41,9 @@ public class PlayerMovement : Component
     // Reused by the wall test so the physics step allocates nothing.
     private readonly List<Collider> _wallHits = new();
 
-    protected override void OnEnable()
-    {
-        InputManager.onInputEvent.Subscribe(OnInputEvent);
-        InputManager.onDirectionInputEvent.Subscribe(OnDirectionInputEvent);
-    }
+    protected override void OnEnable() => InputManager.Subscribe(OnInputEvent, OnDirectionInputEvent);
 
-    protected override void OnDisable()
-    {
-        InputManager.onInputEvent.Unsubscribe(OnInputEvent);
-        InputManager.onDirectionInputEvent.Unsubscribe(OnDirectionInputEvent);
-    }
+    protected override void OnDisable() => InputManager.Unsubscribe(OnInputEvent, OnDirectionInputEvent);
 
     protected override void Start()
     {

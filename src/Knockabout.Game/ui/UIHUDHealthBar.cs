@@ -15,21 +15,9 @@ public class UIHUDHealthBar : Component
     public Slider? HpSlider;
     public bool isPlayer;
 
-    private HealthSystem.OnHealthChange? _handler;
+    protected override void OnEnable() => HealthSystem.onHealthChange.Subscribe(UpdateHealth);
 
-    protected override void OnEnable()
-    {
-        _handler ??= UpdateHealth;
-        HealthSystem.onHealthChange.Subscribe(_handler);
-    }
-
-    protected override void OnDisable()
-    {
-        if (_handler is not null)
-        {
-            HealthSystem.onHealthChange.Unsubscribe(_handler);
-        }
-    }
+    protected override void OnDisable() => HealthSystem.onHealthChange.Unsubscribe(UpdateHealth);
 
     protected override void Start()
     {
