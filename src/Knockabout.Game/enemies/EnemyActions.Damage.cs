@@ -117,25 +117,8 @@ public partial class EnemyActions
         currentDirection = dir;
         animator?.SetDirection(dir);
         TurnToDir(dir);
-        animator?.SetAnimatorTrigger("KnockDown_Up");
+        yield return KnockdownArc.Flight(this, rb, animator, new Vector3(KnockbackForce * -(float)dir, KnockdownUpForce, 0f));
 
-        while (IsGrounded())
-        {
-            SetVelocity(new Vector3(KnockbackForce * -(float)dir, KnockdownUpForce, 0f));
-            yield return WaitForFixedUpdate.Instance;
-        }
-        // A body without a rigid body never rises, so it counts as falling at once.
-        while (rb is not null && rb.Velocity.Y >= 0f)
-        {
-            yield return WaitForFixedUpdate.Instance;
-        }
-        animator?.SetAnimatorTrigger("KnockDown_Down");
-        while (!IsGrounded())
-        {
-            yield return WaitForFixedUpdate.Instance;
-        }
-
-        animator?.SetAnimatorTrigger("KnockDown_End");
         GlobalAudioPlayer.PlaySFXAtPosition("Drop", Transform.Position);
         animator?.SetAnimatorFloat("MovementSpeed", 0f);
         animator?.ShowDustEffectLand();
@@ -143,17 +126,7 @@ public partial class EnemyActions
         Move(Vector3.Zero, 0f);
         Camera.Main?.GetComponent<CamShake>()?.Shake(0.3f);
         animator?.ShowDustEffectLand();
-
-        var t = 0f;
-        var landing = BodyVelocity;
-        while (t < 1f)
-        {
-            var vy = VerticalSpeed;
-            var from = new Vector3(landing.X, vy + Physics3D.Gravity.Y * Time.FixedDeltaTime, landing.Z);
-            SetVelocity(MathX.Lerp(from, new Vector3(0f, vy, 0f), t));
-            t += Time.DeltaTime * 2f;
-            yield return WaitForFixedUpdate.Instance;
-        }
+        yield return KnockdownArc.Slide(this, rb, eachPhysicsStep: true);
 
         Move(Vector3.Zero, 0f);
         yield return new WaitForSeconds(KnockdownTimeout);

@@ -6,7 +6,7 @@ namespace Knockabout.Game;
 /// announce its death. It decides nothing itself; <see cref="EnemyAI"/> picks the actions. Actions never write
 /// the rigid body: they store the wanted velocity, which the next physics step applies.
 /// </summary>
-public partial class EnemyActions : Component
+public partial class EnemyActions : Component, IKnockdownUnit
 {
     public delegate void UnitEventHandler(SceneObject unit);
 

@@ -116,40 +116,12 @@ public partial class PlayerCombat
             movement.jumpInProgress = false;
             movement.SetDirection(currentDirection);
         }
-        animator?.SetAnimatorTrigger("KnockDown_Up");
+        yield return KnockdownArc.Flight(this, rb, animator, new Vector3(KnockbackForce * -globalDir, KnockdownUpForce, 0f));
 
-        // A player knocked down in the air gets no launch.
-        while (IsGrounded())
-        {
-            SetVelocity(new Vector3(KnockbackForce * -globalDir, KnockdownUpForce, 0f));
-            yield return WaitForFixedUpdate.Instance;
-        }
-        while (rb is not null && rb.Velocity.Y >= 0f)
-        {
-            yield return WaitForFixedUpdate.Instance;
-        }
-        animator?.SetAnimatorTrigger("KnockDown_Down");
-        while (!IsGrounded())
-        {
-            yield return WaitForFixedUpdate.Instance;
-        }
-
-        animator?.SetAnimatorTrigger("KnockDown_End");
         ShakeCamera(0.3f);
         animator?.ShowDustEffectLand();
         PlayAtPlayer(dropSFX, 0f);
-
-        // The horizontal speed at landing dies away over half a second.
-        var from = rb?.Velocity ?? Vector3.Zero;
-        var t = 0f;
-        while (t < 1f)
-        {
-            var v = rb?.Velocity ?? Vector3.Zero;
-            var sliding = new Vector3(from.X, v.Y + Physics3D.Gravity.Y * Time.FixedDeltaTime, from.Z);
-            SetVelocity(MathX.Lerp(sliding, new Vector3(0f, v.Y, 0f), t));
-            t += Time.DeltaTime * 2f;
-            yield return null;
-        }
+        yield return KnockdownArc.Slide(this, rb, eachPhysicsStep: false);
 
         StopPlayer();
         yield return new WaitForSeconds(KnockdownTimeout);

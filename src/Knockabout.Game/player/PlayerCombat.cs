@@ -5,7 +5,7 @@ namespace Knockabout.Game;
 /// taking hits, blocking, knockdowns and death. It shares the player's <see cref="UnitState"/> with the movement
 /// component and moves the body only through <see cref="fixedVelocity"/>, applied on the next physics step.
 /// </summary>
-public partial class PlayerCombat : Component, IDamagable<DamageObject>
+public partial class PlayerCombat : Component, IDamagable<DamageObject>, IKnockdownUnit
 {
     public static PlayerCombat? _instance;
 
