@@ -7,16 +7,18 @@ namespace Knockabout.Content;
 public sealed class EnemyKindRecord
 {
     private static readonly EnemyAI Defaults = new();
+    private static readonly HealthSystem HealthDefaults = new();
+    private static readonly RigidBody BodyDefaults = new();
 
     public string Name { get; set; } = "";
-    public int MaxHp { get; set; } = 20;
+    public int MaxHp { get; set; } = HealthDefaults.MaxHp;
     public EnemyLookRecord Look { get; set; } = new();
     public EnemyCapsuleRecord Capsule { get; set; } = new();
-    public float Mass { get; set; } = 1f;
-    public bool PickRandomAttack { get; set; }
+    public float Mass { get; set; } = BodyDefaults.Mass;
+    public bool PickRandomAttack { get; set; } = Defaults.PickRandomAttack;
     public float HitZRange { get; set; } = Defaults.hitZRange;
     public float DefendChance { get; set; } = Defaults.defendChance;
-    public bool CanDefendDuringAttack { get; set; }
+    public bool CanDefendDuringAttack { get; set; } = Defaults.canDefendDuringAttack;
     public float HitRecoveryTime { get; set; } = Defaults.hitRecoveryTime;
     public float StandUpTime { get; set; } = Defaults.standUpTime;
     public float AttackRangeDistance { get; set; } = Defaults.attackRangeDistance;
@@ -39,7 +41,7 @@ public sealed class EnemyKindRecord
         var attacks = new DamageObject[Attacks.Count];
         for (var i = 0; i < attacks.Length; i++)
         {
-            attacks[i] = Attacks[i].CreateDamageObject();
+            attacks[i] = Attacks[i].ToDamageObject();
         }
         return new EnemyAI
         {

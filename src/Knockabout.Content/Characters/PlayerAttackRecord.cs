@@ -1,42 +1,25 @@
 namespace Knockabout.Content;
 
 /// <summary>One player attack as data/player.json stores it; every copy of the player gets fresh records made from it.</summary>
-public sealed class PlayerAttackRecord
+public sealed class PlayerAttackRecord : AttackRecord
 {
-    public string AnimTrigger { get; set; } = "";
-    public int Damage { get; set; }
-    public float Duration { get; set; } = 1f;
-    public float ComboResetTime { get; set; } = 0.5f;
-    public float HitTime { get; set; }
-    public float ForwardForce { get; set; }
-    public float KnockBackForce { get; set; }
-    public string HitSFX { get; set; } = "";
-    public bool KnockDown { get; set; }
-    public bool SlowMotionEffect { get; set; }
-    public bool DefenceOverride { get; set; }
-    public bool IsGroundAttack { get; set; }
-    public float CollSize { get; set; }
-    public float CollDistance { get; set; }
-    public float CollHeight { get; set; }
+    public float ComboResetTime { get; set; } = Defaults.comboResetTime;
+    public float ForwardForce { get; set; } = Defaults.forwardForce;
+    public float KnockBackForce { get; set; } = Defaults.knockBackForce;
+    public bool SlowMotionEffect { get; set; } = Defaults.slowMotionEffect;
+    public bool IsGroundAttack { get; set; } = Defaults.isGroundAttack;
 
-    /// <summary>A new attack record with these values; the attacker fills in the inflictor when it uses it.</summary>
-    public DamageObject ToDamageObject() => new(Damage, null)
+    /// <summary>A new attack record with these values, the combo window, pushes and effects included.</summary>
+    public override DamageObject ToDamageObject()
     {
-        animTrigger = AnimTrigger,
-        duration = Duration,
-        comboResetTime = ComboResetTime,
-        hitTime = HitTime,
-        forwardForce = ForwardForce,
-        knockBackForce = KnockBackForce,
-        hitSFX = HitSFX,
-        knockDown = KnockDown,
-        slowMotionEffect = SlowMotionEffect,
-        DefenceOverride = DefenceOverride,
-        isGroundAttack = IsGroundAttack,
-        CollSize = CollSize,
-        collDistance = CollDistance,
-        collHeight = CollHeight,
-    };
+        var attack = base.ToDamageObject();
+        attack.comboResetTime = ComboResetTime;
+        attack.forwardForce = ForwardForce;
+        attack.knockBackForce = KnockBackForce;
+        attack.slowMotionEffect = SlowMotionEffect;
+        attack.isGroundAttack = IsGroundAttack;
+        return attack;
+    }
 
     /// <summary>The first problem of the record at <paramref name="path"/>, or null.</summary>
     internal string? FindProblem(string path, Func<string, bool> soundExists)
@@ -44,10 +27,6 @@ public sealed class PlayerAttackRecord
         if (!PlayerAnimation.IsAttackTrigger(AnimTrigger))
         {
             return $"{path}.animTrigger: there is no attack animation called \"{AnimTrigger}\" (known: {string.Join(", ", PlayerAnimation.AttackTriggers)})";
-        }
-        if (Damage < 0)
-        {
-            return $"{path}.damage: must be 0 or more (is {Damage})";
         }
         if (!(Duration > 0f) || !float.IsFinite(Duration))
         {
@@ -65,18 +44,6 @@ public sealed class PlayerAttackRecord
         {
             return $"{path}: forwardForce and knockBackForce must be 0 or more (are {ForwardForce} and {KnockBackForce})";
         }
-        if (!(CollSize > 0f) || !float.IsFinite(CollSize))
-        {
-            return $"{path}.collSize: the hit box needs a size above 0 (is {CollSize})";
-        }
-        if (!float.IsFinite(CollDistance) || !float.IsFinite(CollHeight))
-        {
-            return $"{path}: collDistance and collHeight must be finite";
-        }
-        if (HitSFX.Length > 0 && !soundExists(HitSFX))
-        {
-            return $"{path}.hitSFX: there is no audio item named \"{HitSFX}\"";
-        }
-        return null;
+        return FindSharedProblem(path, soundExists);
     }
 }

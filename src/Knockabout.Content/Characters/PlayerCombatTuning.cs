@@ -3,26 +3,28 @@ namespace Knockabout.Content;
 /// <summary>The player's combat tuning in data/player.json; members left out keep the defaults of a new <see cref="PlayerCombat"/>.</summary>
 public sealed class PlayerCombatTuning
 {
-    public float HitZRange { get; set; } = 2f;
-    public bool BlockAttacksFromBehind { get; set; }
-    public bool ComboContinueOnHit { get; set; } = true;
-    public bool ResetComboChainOnChangeCombo { get; set; }
-    public bool InvulnerableDuringJump { get; set; }
-    public float HitRecoveryTime { get; set; } = 0.4f;
-    public float HitThreshold { get; set; } = 0.2f;
-    public float HitKnockBackForce { get; set; } = 1.5f;
-    public float GroundAttackDistance { get; set; } = 1.5f;
-    public int KnockdownHitCount { get; set; } = 3;
-    public float KnockdownTimeout { get; set; }
-    public float KnockdownUpForce { get; set; } = 5f;
-    public float KnockbackForce { get; set; } = 4f;
-    public float KnockdownStandUpTime { get; set; } = 0.8f;
-    public int HitKnockDownResetTime { get; set; } = 2;
-    public string KnockdownVoiceSFX { get; set; } = "";
-    public string HitVoiceSFX { get; set; } = "";
-    public string DeathVoiceSFX { get; set; } = "";
-    public string DefenceHitSFX { get; set; } = "";
-    public string DropSFX { get; set; } = "";
+    private static readonly PlayerCombat Defaults = new();
+
+    public float HitZRange { get; set; } = Defaults.hitZRange;
+    public bool BlockAttacksFromBehind { get; set; } = Defaults.blockAttacksFromBehind;
+    public bool ComboContinueOnHit { get; set; } = Defaults.comboContinueOnHit;
+    public bool ResetComboChainOnChangeCombo { get; set; } = Defaults.resetComboChainOnChangeCombo;
+    public bool InvulnerableDuringJump { get; set; } = Defaults.invulnerableDuringJump;
+    public float HitRecoveryTime { get; set; } = Defaults.hitRecoveryTime;
+    public float HitThreshold { get; set; } = Defaults.hitThreshold;
+    public float HitKnockBackForce { get; set; } = Defaults.hitKnockBackForce;
+    public float GroundAttackDistance { get; set; } = Defaults.GroundAttackDistance;
+    public int KnockdownHitCount { get; set; } = Defaults.knockdownHitCount;
+    public float KnockdownTimeout { get; set; } = Defaults.KnockdownTimeout;
+    public float KnockdownUpForce { get; set; } = Defaults.KnockdownUpForce;
+    public float KnockbackForce { get; set; } = Defaults.KnockbackForce;
+    public float KnockdownStandUpTime { get; set; } = Defaults.KnockdownStandUpTime;
+    public int HitKnockDownResetTime { get; set; } = Defaults.hitKnockDownResetTime;
+    public string KnockdownVoiceSFX { get; set; } = Defaults.knockdownVoiceSFX;
+    public string HitVoiceSFX { get; set; } = Defaults.hitVoiceSFX;
+    public string DeathVoiceSFX { get; set; } = Defaults.deathVoiceSFX;
+    public string DefenceHitSFX { get; set; } = Defaults.defenceHitSFX;
+    public string DropSFX { get; set; } = Defaults.dropSFX;
 
     /// <summary>Sets the tuning fields of <paramref name="combat"/>.</summary>
     public void Apply(PlayerCombat combat)

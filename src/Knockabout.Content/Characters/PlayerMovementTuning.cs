@@ -3,20 +3,22 @@ namespace Knockabout.Content;
 /// <summary>The player's movement tuning in data/player.json; members left out keep the defaults of a new <see cref="PlayerMovement"/>.</summary>
 public sealed class PlayerMovementTuning
 {
-    public float WalkSpeed { get; set; } = 3f;
-    public float RunSpeed { get; set; } = 6f;
-    public float ZSpeed { get; set; } = 1.5f;
-    public float JumpForce { get; set; } = 8f;
-    public bool AllowDepthJumping { get; set; }
-    public float AirAcceleration { get; set; } = 3f;
-    public float AirMaxSpeed { get; set; } = 3f;
-    public float RotationSpeed { get; set; } = 15f;
-    public float JumpRotationSpeed { get; set; } = 30f;
-    public float LookAheadDistance { get; set; } = 0.2f;
-    public float LandRecoveryTime { get; set; } = 0.1f;
-    public float JumpDownwardsForce { get; set; } = 0.3f;
-    public string JumpUpVoice { get; set; } = "";
-    public string JumpLandVoice { get; set; } = "";
+    private static readonly PlayerMovement Defaults = new();
+
+    public float WalkSpeed { get; set; } = Defaults.walkSpeed;
+    public float RunSpeed { get; set; } = Defaults.runSpeed;
+    public float ZSpeed { get; set; } = Defaults.ZSpeed;
+    public float JumpForce { get; set; } = Defaults.JumpForce;
+    public bool AllowDepthJumping { get; set; } = Defaults.AllowDepthJumping;
+    public float AirAcceleration { get; set; } = Defaults.AirAcceleration;
+    public float AirMaxSpeed { get; set; } = Defaults.AirMaxSpeed;
+    public float RotationSpeed { get; set; } = Defaults.rotationSpeed;
+    public float JumpRotationSpeed { get; set; } = Defaults.jumpRotationSpeed;
+    public float LookAheadDistance { get; set; } = Defaults.lookAheadDistance;
+    public float LandRecoveryTime { get; set; } = Defaults.landRecoveryTime;
+    public float JumpDownwardsForce { get; set; } = Defaults.jumpDownwardsForce;
+    public string JumpUpVoice { get; set; } = Defaults.jumpUpVoice;
+    public string JumpLandVoice { get; set; } = Defaults.jumpLandVoice;
 
     /// <summary>Sets the tuning fields of <paramref name="movement"/>.</summary>
     public void Apply(PlayerMovement movement)

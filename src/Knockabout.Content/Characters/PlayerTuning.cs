@@ -9,8 +9,10 @@ public sealed class PlayerTuning
     /// <summary>Name of the embedded file.</summary>
     public const string FileName = "data/player.json";
 
+    private static readonly HealthSystem HealthDefaults = new();
+
     public string PlayerName { get; set; } = "Player";
-    public int MaxHp { get; set; } = 20;
+    public int MaxHp { get; set; } = HealthDefaults.MaxHp;
     public PlayerMovementTuning Movement { get; set; } = new();
     public PlayerCombatTuning Combat { get; set; } = new();
     public PlayerAttackSet Attacks { get; set; } = new();
