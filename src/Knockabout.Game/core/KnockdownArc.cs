@@ -11,7 +11,7 @@ public static class KnockdownArc
 {
     /// <summary>
     /// Pushes the unit by <paramref name="launch"/> on every physics step while it still stands, waits while it rises,
-    /// starts the fall and waits for the ground; all steps are physics steps.
+    /// starts the fall and waits for the ground, each wait one physics step.
     /// </summary>
     public static IEnumerator Flight(IKnockdownUnit unit, RigidBody? body, UnitAnimator? animator, Vector3 launch)
     {
