@@ -100,7 +100,7 @@ public class UIJoystick : Component, IPointerDownHandler, IDragHandler, IPointer
             // The local point is relative to the joystick's pivot; the knob's anchored position is relative to its
             // anchor reference point, so its pivot lands under the point whatever its anchors are.
             var area = parentRect.LocalRect;
-            var anchor = area.Min + area.Size * Vector2.Lerp(handle.AnchorMin, handle.AnchorMax, handle.Pivot);
+            var anchor = area.Min + area.Size * MathX.LerpUnclamped(handle.AnchorMin, handle.AnchorMax, handle.Pivot);
             handle.AnchoredPosition = local - anchor;
         }
     }

@@ -38,7 +38,7 @@ public class UIHelpText : Component
         {
             if (rect is not null)
             {
-                rect.AnchoredPosition = Vector2.Lerp(start, end, MathUtilities.CoSinLerp(0f, 1f, t));
+                rect.AnchoredPosition = MathX.LerpUnclamped(start, end, MathUtilities.CoSinLerp(0f, 1f, t));
             }
             t += Time.DeltaTime / LerpTime;
             yield return null;

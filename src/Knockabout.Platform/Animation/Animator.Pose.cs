@@ -80,7 +80,7 @@ public sealed partial class Animator
         for (var j = 0; j < _joints.Length; j++)
         {
             var rotation = blending ? Quaternion.Slerp(_fromRotation[j], _poseRotation[j], weight) : _poseRotation[j];
-            var offset = blending ? Vector3.Lerp(_fromOffset[j], _poseOffset[j], weight) : _poseOffset[j];
+            var offset = blending ? MathX.LerpUnclamped(_fromOffset[j], _poseOffset[j], weight) : _poseOffset[j];
             _outRotation[j] = rotation;
             _outOffset[j] = offset;
             if (_joints[j] is { } joint)

@@ -52,6 +52,6 @@ public sealed class JointTrack
         var b = keys[i];
         var t = b.Time > a.Time ? (time - a.Time) / (b.Time - a.Time) : 1f;
         rotation = Quaternion.Slerp(a.Rotation, b.Rotation, t);
-        offset = Vector3.Lerp(a.Offset, b.Offset, t);
+        offset = MathX.LerpUnclamped(a.Offset, b.Offset, t);
     }
 }

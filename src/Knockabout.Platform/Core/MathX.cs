@@ -66,5 +66,18 @@ public static class MathX
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
     /// <summary>Component-wise vector lerp with clamped t.</summary>
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Clamp01(t));
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => LerpUnclamped(a, b, Clamp01(t));
+
+    /// <summary>
+    /// Component-wise vector lerp without clamping. Written out rather than calling <see cref="Vector3.Lerp(Vector3, Vector3, float)"/>,
+    /// which may fuse the multiply and add only once the method is recompiled with optimisations, so the same run
+    /// would give different bits depending on when the JIT got to it.
+    /// </summary>
+    public static Vector3 LerpUnclamped(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
+
+    /// <inheritdoc cref="LerpUnclamped(Vector3, Vector3, float)"/>
+    public static Vector2 LerpUnclamped(Vector2 a, Vector2 b, float t) => a + (b - a) * t;
+
+    /// <inheritdoc cref="LerpUnclamped(Vector3, Vector3, float)"/>
+    public static Vector2 LerpUnclamped(Vector2 a, Vector2 b, Vector2 t) => a + (b - a) * t;
 }

@@ -83,7 +83,7 @@ public sealed class RectTransform : Component
         var anchorHigh = p.Min + p.Size * AnchorMax;
         var ownScale = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
         var size = ((anchorHigh - anchorLow) + SizeDelta * parent.Scale) * ownScale;
-        var pivot = Vector2.Lerp(anchorLow, anchorHigh, Pivot) + AnchoredPosition * parent.Scale;
+        var pivot = MathX.LerpUnclamped(anchorLow, anchorHigh, Pivot) + AnchoredPosition * parent.Scale;
         var min = pivot - size * Pivot;
         return new RectFrame(new Rect(min.X, min.Y, size.X, size.Y), parent.Scale * ownScale);
     }
