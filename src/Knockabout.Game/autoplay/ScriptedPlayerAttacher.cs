@@ -8,6 +8,9 @@ public sealed class ScriptedPlayerAttacher : RuntimeSystem
 {
     private SceneObject? _player;
 
+    // Before the pointer events, so the player it adds takes part in this frame's input.
+    public override int Order => SystemOrder.PointerEvents - 50;
+
     public int Seed { get; set; } = 1;
 
     protected override void InputPhase()

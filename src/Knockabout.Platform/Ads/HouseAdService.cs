@@ -12,6 +12,9 @@ namespace Knockabout.Platform.Ads;
 /// </summary>
 public sealed partial class HouseAdService : RuntimeSystem, IAdService
 {
+    /// <inheritdoc />
+    public override int Order => SystemOrder.Ads;
+
     private readonly List<PendingAdEvent> _pending = new();
     private readonly List<PendingAdEvent> _delivering = new();
     private HouseAdScreens? _screens;

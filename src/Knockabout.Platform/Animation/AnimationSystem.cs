@@ -7,6 +7,9 @@ namespace Knockabout.Platform.Animation;
 /// </summary>
 public sealed class AnimationSystem : RuntimeSystem
 {
+    /// <inheritdoc />
+    public override int Order => SystemOrder.Animation;
+
     private readonly List<Animator> _animators = new();
     private int _cursor = -1;
 

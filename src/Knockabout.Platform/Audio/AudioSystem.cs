@@ -14,6 +14,9 @@ namespace Knockabout.Platform.Audio;
 /// </remarks>
 public sealed class AudioSystem : RuntimeSystem
 {
+    /// <inheritdoc />
+    public override int Order => SystemOrder.Audio;
+
     private readonly List<AudioVoice> _voices = new();
     private readonly Stack<AudioVoice> _pool = new();
     private readonly List<AudioListener> _listeners = new();

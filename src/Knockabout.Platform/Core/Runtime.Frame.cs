@@ -6,12 +6,21 @@ public sealed partial class Runtime
     private double _fixedTime;
     private double _accumulator;
 
-    /// <summary>
-    /// Runs one frame: input and UI events, the physics steps the accumulator owes (each: <c>FixedUpdate</c>,
-    /// simulation and trigger enters, physics-step waits), <c>Start</c> of new components, <c>Update</c>,
-    /// routines, invokes, animation, <c>LateUpdate</c>, the host's render, then end-of-frame destruction and scene switch.
-    /// A component that became live before a physics step also gets its <c>Start</c> before that step, so it never misses a <c>FixedUpdate</c>.
-    /// </summary>
+    /// <summary>Runs one frame; this is the one place that fixes the order of everything in it.</summary>
+    /// <remarks>
+    /// <list type="number">
+    /// <item>The clock advances: real time by the unscaled delta, game time by the scaled delta (shortened when the frame owes more than <see cref="GameTime.MaximumStepsPerFrame"/> physics steps).</item>
+    /// <item>Input phase of the systems: pointer events reach the widgets, ad timers advance and ad events are delivered.</item>
+    /// <item>The physics steps the accumulator owes, each: <c>Start</c> of components that became live, <c>FixedUpdate</c>, the systems' physics step (simulation, trigger enters), physics-step waits.</item>
+    /// <item><c>Start</c> of new components, then <c>Update</c>.</item>
+    /// <item>Routines whose frame, game-time, real-time or routine wait is over, then the invokes that are due; both read the one double clock.</item>
+    /// <item>Animation phase (animation events, state exit behaviours), then <c>LateUpdate</c>.</item>
+    /// <item>Late phase of the systems: widget fades, tweens and layouts, particles, audio mixing.</item>
+    /// <item>The host's <paramref name="render"/>, then end-of-frame destruction, the scene switch (the systems' scene-unloaded hook) and the input reset.</item>
+    /// </list>
+    /// Within each phase, systems run by their declared <see cref="RuntimeSystem.Order"/> (see <see cref="SystemOrder"/>);
+    /// a system created during a phase joins from the next one. Components run each hook in the order they became live.
+    /// </remarks>
     /// <param name="unscaledDelta">Real seconds since the previous frame (a fixed value for headless and reproducible runs).</param>
     /// <param name="render">Called after <c>LateUpdate</c>, before destruction: the host draws here.</param>
     public void Frame(float unscaledDelta, Action? render = null)
@@ -30,16 +39,16 @@ public sealed partial class Runtime
         _frameTime += scaled;
         clock.FrameTime = (float)_frameTime;
 
-        for (var i = 0; i < _systems.Count; i++) _systems[i].InputPhase();
+        foreach (var system in _systems) system.InputPhase();
 
         RunPhysicsSteps(steps, step);
         RunStarts();
         RunList(_updates, static c => c.Update(), "Update");
         ResumeRoutines();
         RunInvokes();
-        for (var i = 0; i < _systems.Count; i++) _systems[i].AnimationPhase(scaled);
+        foreach (var system in _systems) system.AnimationPhase(scaled);
         RunList(_lateUpdates, static c => c.LateUpdate(), "LateUpdate");
-        for (var i = 0; i < _systems.Count; i++) _systems[i].LatePhase(scaled);
+        foreach (var system in _systems) system.LatePhase(scaled);
 
         render?.Invoke();
 
@@ -86,7 +95,7 @@ public sealed partial class Runtime
             try
             {
                 RunList(_fixedUpdates, static c => c.FixedUpdate(), "FixedUpdate");
-                for (var s = 0; s < _systems.Count; s++) _systems[s].PhysicsStep(step);
+                foreach (var system in _systems) system.PhysicsStep(step);
                 ResumeFixedStepRoutines();
             }
             finally

@@ -89,7 +89,7 @@ public sealed partial class Runtime
             }
         }
         _destroyQueue.RemoveAll(static e => e.Target is SceneObject { IsDestroyed: true } || e.Target is Component { IsDestroyed: true });
-        for (var i = 0; i < _systems.Count; i++) _systems[i].SceneUnloaded();
+        foreach (var system in _systems) system.SceneUnloaded();
         ActiveSceneName = scene.Name;
         ActiveSceneIndex = scene.BuildIndex;
         Build(scene.Build);

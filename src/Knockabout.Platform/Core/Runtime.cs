@@ -14,7 +14,9 @@ public sealed partial class Runtime : IDisposable
     [ThreadStatic] private static Runtime? _current;
 
     private readonly List<SceneObject> _roots = new();
-    private readonly List<RuntimeSystem> _systems = new();
+    // Sorted by declared order; phases walk a copy, so a system created during a phase joins from the next one.
+    private readonly List<RuntimeSystem> _systemList = new();
+    private RuntimeSystem[] _systems = [];
 
     /// <summary>Creates a runtime and makes it current on this thread.</summary>
     public Runtime(RuntimeOptions options)
@@ -66,11 +68,12 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Ends the runtime: every system releases what it holds, then the preference store closes.</summary>
     public void Dispose()
     {
-        for (var i = 0; i < _systems.Count; i++)
+        foreach (var system in _systems)
         {
-            _systems[i].Shutdown();
+            system.Shutdown();
         }
-        _systems.Clear();
+        _systemList.Clear();
+        _systems = [];
         Preferences.Dispose();
         if (_current == this)
         {
@@ -84,15 +87,18 @@ public sealed partial class Runtime : IDisposable
     /// <summary>The system of type <typeparamref name="T"/>, created and initialised on first use.</summary>
     public T GetSystem<T>() where T : RuntimeSystem, new()
     {
-        foreach (var s in _systems)
+        if (FindSystem<T>() is { } existing)
         {
-            if (s is T found)
-            {
-                return found;
-            }
+            return existing;
         }
         var created = new T { Runtime = this };
-        _systems.Add(created);
+        var at = 0;
+        while (at < _systemList.Count && RunsBefore(_systemList[at], created))
+        {
+            at++;
+        }
+        _systemList.Insert(at, created);
+        _systems = _systemList.ToArray();
         created.Initialize();
         return created;
     }
@@ -100,7 +106,7 @@ public sealed partial class Runtime : IDisposable
     /// <summary>The system of type <typeparamref name="T"/> when one exists.</summary>
     public T? FindSystem<T>() where T : RuntimeSystem
     {
-        foreach (var s in _systems)
+        foreach (var s in _systemList)
         {
             if (s is T found)
             {
@@ -109,6 +115,9 @@ public sealed partial class Runtime : IDisposable
         }
         return null;
     }
+
+    private static bool RunsBefore(RuntimeSystem a, RuntimeSystem b) =>
+        a.Order != b.Order ? a.Order < b.Order : string.CompareOrdinal(a.GetType().FullName, b.GetType().FullName) < 0;
 
     internal void AddRoot(SceneObject o) => _roots.Add(o);
 

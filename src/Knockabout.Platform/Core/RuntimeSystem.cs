@@ -1,13 +1,20 @@
 namespace Knockabout.Platform;
 
 /// <summary>
-/// A subsystem that joins the frame loop at fixed points (physics, animation, UI events, audio).
-/// Systems are created once per runtime by <see cref="Runtime.GetSystem{T}"/> and called in creation order.
+/// A subsystem that joins the frame loop at fixed points (physics, animation, UI events, audio). Systems are created
+/// once per runtime by <see cref="Runtime.GetSystem{T}"/>; within every phase they run by their declared
+/// <see cref="Order"/> (see <see cref="Runtime.Frame"/> for the whole frame), never in the order a scene created them.
 /// </summary>
 public abstract class RuntimeSystem
 {
     /// <summary>The runtime this system belongs to.</summary>
     public Runtime Runtime { get; internal set; } = null!;
+
+    /// <summary>
+    /// This system's place in every phase, in scene unloading and at shut-down: lower runs first, equal places run
+    /// by type name. The platform's places are in <see cref="SystemOrder"/>.
+    /// </summary>
+    public abstract int Order { get; }
 
     /// <summary>Called once, right after the system is created.</summary>
     protected internal virtual void Initialize() { }

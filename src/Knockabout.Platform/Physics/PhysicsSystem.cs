@@ -12,6 +12,9 @@ namespace Knockabout.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsSystem : RuntimeSystem
 {
+    /// <inheritdoc />
+    public override int Order => SystemOrder.Physics;
+
     private readonly World _world;
     private readonly LayerCollisionMatrix _layers = new();
 

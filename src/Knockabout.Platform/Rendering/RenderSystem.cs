@@ -7,6 +7,9 @@ namespace Knockabout.Platform.Rendering;
 /// </summary>
 public sealed class RenderSystem : RuntimeSystem
 {
+    /// <inheritdoc />
+    public override int Order => SystemOrder.Particles;
+
     private readonly List<Renderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<DirectionalLight> _lights = new();

@@ -12,6 +12,9 @@ namespace Knockabout.Platform.Ui;
 /// </summary>
 public sealed class EventSystem : RuntimeSystem
 {
+    /// <inheritdoc />
+    public override int Order => SystemOrder.PointerEvents;
+
     private readonly List<Selectable> _selectables = new();
     private readonly List<PointerState> _pointers = new();
     private SceneObject? _selected;

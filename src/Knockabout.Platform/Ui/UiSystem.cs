@@ -9,6 +9,9 @@ namespace Knockabout.Platform.Ui;
 /// </summary>
 public sealed class UiSystem : RuntimeSystem
 {
+    /// <inheritdoc />
+    public override int Order => SystemOrder.Widgets;
+
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _ordered = new();
     private readonly List<UiDrawItem> _drawItems = new();

@@ -167,6 +167,68 @@ public sealed class FrameTests : IDisposable
         Assert.Same(_host.Runtime, made.Runtime);
     }
 
+    [Fact]
+    public void Systems_run_by_their_declared_order_whichever_scene_creates_them_first()
+    {
+        var forward = JournalOfScene(static r =>
+        {
+            r.GetSystem<FirstSystem>();
+            r.GetSystem<TiedAlphaSystem>();
+            r.GetSystem<TiedBetaSystem>();
+            r.GetSystem<LastSystem>();
+        });
+        var backward = JournalOfScene(static r =>
+        {
+            r.GetSystem<LastSystem>();
+            r.GetSystem<TiedBetaSystem>();
+            r.GetSystem<TiedAlphaSystem>();
+            r.GetSystem<FirstSystem>();
+        });
+
+        Assert.Equal(forward, backward);
+        string[] order = ["FirstSystem", "TiedAlphaSystem", "TiedBetaSystem", "LastSystem"];
+        string[] hooks = ["Input", "Physics", "Animation", "Late", "SceneUnloaded", "Shutdown"];
+        Assert.Equal(hooks.SelectMany(h => order.Select(s => $"{h}:{s}")), forward);
+    }
+
+    [Fact]
+    public void A_system_created_during_a_phase_joins_from_the_next_phase()
+    {
+        var journal = new List<string>();
+        var content = new ContentCatalog();
+        content.Register(OrderedSystem.JournalName, journal);
+        using var host = new HeadlessHost(content, frameDelta: 0.02f);
+        host.Runtime.GetSystem<LastSystem>();
+        new SceneObject("maker").AddComponent<SystemMaker>();
+
+        host.Step();
+
+        // FirstSystem is made in Update: it misses this frame's input and physics although it sorts first.
+        Assert.Equal(["Input:LastSystem", "Physics:LastSystem", "Animation:FirstSystem", "Animation:LastSystem", "Late:FirstSystem", "Late:LastSystem"], journal);
+    }
+
+    /// <summary>One frame with one physics step in a scene whose build creates the systems, then a scene change and the end of the runtime.</summary>
+    private static List<string> JournalOfScene(Action<Runtime> createSystems)
+    {
+        var journal = new List<string>();
+        var content = new ContentCatalog();
+        content.Register(OrderedSystem.JournalName, journal);
+        content.AddScene("Systems", () => createSystems(Runtime.Current));
+        content.AddScene("Empty", () => { });
+        using (var host = new HeadlessHost(content, frameDelta: 0.02f))
+        {
+            host.Load("Systems");
+            host.Step();
+            host.Load("Empty");
+        }
+        return journal;
+    }
+
+    private sealed class SystemMaker : Component
+    {
+        protected internal override void Update() => Runtime.GetSystem<FirstSystem>();
+    }
+
     private sealed class StepCounter : Component
     {
         public int Steps { get; private set; }

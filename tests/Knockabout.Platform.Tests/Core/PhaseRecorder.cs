@@ -5,6 +5,8 @@ internal sealed class PhaseRecorder : RuntimeSystem
 {
     public List<string> Journal { get; set; } = new();
 
+    public override int Order => 0;
+
     protected internal override void InputPhase() => Journal.Add("system.Input");
 
     protected internal override void PhysicsStep(float fixedDelta) => Journal.Add($"system.PhysicsStep({fixedDelta})");
