@@ -1,6 +1,9 @@
 namespace Knockabout.Platform;
 
-/// <summary>The clock of one runtime: game time (scaled), real time, frame counting and the fixed step.</summary>
+/// <summary>
+/// The clock of one runtime: game time (scaled), real time, frame counting and the fixed step. Times are kept in
+/// double; the float views are what game rules read.
+/// </summary>
 public sealed class GameTime
 {
     /// <summary>Length of one physics step in game seconds.</summary>
@@ -16,13 +19,25 @@ public sealed class GameTime
     private float _fixedDeltaTime = DefaultFixedDelta;
 
     /// <summary>Game seconds since start-up; inside a physics step, the time of that step.</summary>
-    public float Time => InFixedStep ? FixedTime : FrameTime;
+    public float Time => (float)TimeAsDouble;
+
+    /// <summary>
+    /// <see cref="Time"/> at full precision. Routines and invokes are scheduled and woken on it, so after hours of
+    /// play a wait and a delayed call due at the same moment still come due in the same frame.
+    /// </summary>
+    public double TimeAsDouble => InFixedStep ? FixedTimeAsDouble : FrameTimeAsDouble;
 
     /// <summary>Game time of the current frame (the previous frame's time plus this frame's delta).</summary>
-    public float FrameTime { get; internal set; }
+    public float FrameTime => (float)FrameTimeAsDouble;
+
+    /// <summary><see cref="FrameTime"/> at full precision: the sum of the frames' deltas, kept in double so it does not drift.</summary>
+    public double FrameTimeAsDouble { get; internal set; }
 
     /// <summary>Game time of the last physics step.</summary>
-    public float FixedTime { get; internal set; }
+    public float FixedTime => (float)FixedTimeAsDouble;
+
+    /// <summary><see cref="FixedTime"/> at full precision.</summary>
+    public double FixedTimeAsDouble { get; internal set; }
 
     /// <summary>Scaled length of the current frame; inside a physics step, the fixed delta.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDelta;
@@ -48,7 +63,10 @@ public sealed class GameTime
     }
 
     /// <summary>Real seconds since start-up (the sum of unscaled frame lengths; the time scale does not touch it).</summary>
-    public float RealtimeSinceStartup { get; internal set; }
+    public float RealtimeSinceStartup => (float)RealtimeSinceStartupAsDouble;
+
+    /// <summary><see cref="RealtimeSinceStartup"/> at full precision: summed in double, so a long session does not drift.</summary>
+    public double RealtimeSinceStartupAsDouble { get; internal set; }
 
     /// <summary>Frames begun since start-up.</summary>
     public int FrameCount { get; internal set; }

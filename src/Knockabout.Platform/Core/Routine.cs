@@ -30,7 +30,7 @@ public sealed class Routine
     public bool IsDone { get; private set; }
 
     internal WaitKind Kind;
-    internal float WakeAt;
+    internal double WakeAt;
     internal int WaitFrame;
     internal Routine? Awaited;
 
@@ -82,11 +82,11 @@ public sealed class Routine
                     return;
                 case WaitForSeconds w:
                     Kind = WaitKind.GameTime;
-                    WakeAt = clock.Time + w.Seconds;
+                    WakeAt = clock.TimeAsDouble + w.Seconds;
                     return;
                 case WaitForSecondsRealtime r:
                     Kind = WaitKind.RealTime;
-                    WakeAt = clock.RealtimeSinceStartup + r.Seconds;
+                    WakeAt = clock.RealtimeSinceStartupAsDouble + r.Seconds;
                     return;
                 case WaitForFixedUpdate:
                     Kind = WaitKind.FixedStep;

@@ -15,7 +15,7 @@ public sealed partial class Runtime
         {
             o.DestroyRequested = true;
         }
-        _destroyQueue.Add((target, _frameTime + Math.Max(0f, delay)));
+        _destroyQueue.Add((target, Time.TimeAsDouble + Math.Max(0f, delay)));
     }
 
     /// <summary>End of frame: everything whose delay has run out goes, in request order.</summary>
@@ -31,7 +31,7 @@ public sealed partial class Runtime
         for (var read = 0; read < _destroyQueue.Count; read++)
         {
             var entry = _destroyQueue[read];
-            if (entry.Due <= _frameTime)
+            if (entry.Due <= Time.FrameTimeAsDouble)
             {
                 due.Add(entry.Target);
             }

@@ -2,8 +2,6 @@ namespace Knockabout.Platform;
 
 public sealed partial class Runtime
 {
-    private double _frameTime;
-    private double _fixedTime;
     private double _accumulator;
 
     /// <summary>Runs one frame; this is the one place that fixes the order of everything in it.</summary>
@@ -30,14 +28,13 @@ public sealed partial class Runtime
         var unscaled = Math.Clamp(unscaledDelta, 0f, GameTime.MaximumDelta);
         clock.FrameCount++;
         clock.UnscaledDeltaTime = unscaled;
-        clock.RealtimeSinceStartup += unscaled;
+        clock.RealtimeSinceStartupAsDouble += unscaled;
         var scaled = unscaled * clock.TimeScale;
         // The step length is read once: the steps owed and the steps run must agree even if input code changes it.
         var step = clock.FixedDeltaTime;
         var steps = OwedPhysicsSteps(ref scaled, step);
         clock.FrameDelta = scaled;
-        _frameTime += scaled;
-        clock.FrameTime = (float)_frameTime;
+        clock.FrameTimeAsDouble += scaled;
 
         foreach (var system in _systems) system.InputPhase();
 
@@ -89,8 +86,7 @@ public sealed partial class Runtime
             {
                 RunStarts();
             }
-            _fixedTime += step;
-            clock.FixedTime = (float)_fixedTime;
+            clock.FixedTimeAsDouble += step;
             clock.InFixedStep = true;
             try
             {

@@ -50,7 +50,7 @@ public sealed partial class Runtime
             Log.Write(LogLevel.Error, $"{owner.GetType().Name} has no method '{method}' to invoke.");
             return;
         }
-        _invokes.Add(new PendingInvoke { Owner = owner, Method = method, Due = _frameTime + Math.Max(0f, delay), RepeatRate = repeatRate });
+        _invokes.Add(new PendingInvoke { Owner = owner, Method = method, Due = Time.TimeAsDouble + Math.Max(0f, delay), RepeatRate = repeatRate });
     }
 
     internal void CancelInvokes(Component owner, string? method)
@@ -92,8 +92,8 @@ public sealed partial class Runtime
             var ready = Time.FrameCount > r.WaitFrame && r.Kind switch
             {
                 Routine.WaitKind.Frame => true,
-                Routine.WaitKind.GameTime => Time.Time >= r.WakeAt,
-                Routine.WaitKind.RealTime => Time.RealtimeSinceStartup >= r.WakeAt,
+                Routine.WaitKind.GameTime => Time.TimeAsDouble >= r.WakeAt,
+                Routine.WaitKind.RealTime => Time.RealtimeSinceStartupAsDouble >= r.WakeAt,
                 Routine.WaitKind.Other => r.Awaited!.IsDone,
                 _ => false,
             };
@@ -120,11 +120,12 @@ public sealed partial class Runtime
 
     private void RunInvokes()
     {
+        var now = Time.TimeAsDouble;
         var count = _invokes.Count;
         for (var i = 0; i < count; i++)
         {
             var inv = _invokes[i];
-            if (inv.Cancelled || inv.Due > _frameTime)
+            if (inv.Cancelled || inv.Due > now)
             {
                 continue;
             }
