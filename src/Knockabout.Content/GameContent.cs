@@ -7,6 +7,7 @@ public static class GameContent
     public static ContentCatalog Create()
     {
         var catalog = new ContentCatalog();
+        GameLayers.Register(catalog);
         LevelSpineContent.Register(catalog);
         EffectsContent.Register(catalog);
         PlayerContent.Register(catalog);

@@ -11,6 +11,7 @@ public class GameFixture : IDisposable
     public GameFixture()
     {
         ProgramState.Reset();
+        GameLayers.Register(Catalog);
         Host = new HeadlessHost(Catalog);
     }
 

@@ -33,6 +33,7 @@ public class EnemyCrowdBenchmarks
     public void Setup()
     {
         var catalog = new ContentCatalog();
+        GameLayers.Register(catalog);
         EffectsContent.Register(catalog);
         EnemyContent.Register(catalog);
         _host = new HeadlessHost(catalog);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Knockabout.Game;
 using Knockabout.Platform;
 using Knockabout.Platform.Hosting;
 using Knockabout.Platform.Physics;
@@ -15,7 +16,9 @@ public sealed class WrapperScene : IDisposable
     /// <summary>Builds <paramref name="count"/> tiles and units and lets them settle.</summary>
     public WrapperScene(int count)
     {
-        _host = new HeadlessHost(frameDelta: StripLayout.Step);
+        var catalog = new ContentCatalog();
+        GameLayers.Register(catalog);
+        _host = new HeadlessHost(catalog, frameDelta: StripLayout.Step);
         _units = new RigidBody[count];
         var environment = LayerMask.NameToLayer("Environment");
         var enemy = LayerMask.NameToLayer("Enemy");

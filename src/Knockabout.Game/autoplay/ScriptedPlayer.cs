@@ -23,9 +23,8 @@ public class ScriptedPlayer : Component
     public float maxChainPause = 0.6f;
     public float pitLookAhead = 0.9f;
 
-    private static readonly int EnvironmentMask = LayerMask.GetMask("Environment");
-
     private RandomSource _random = null!;
+    private int _environmentMask;
     private InputManager? _input;
     private Vector2 _lastStick;
     private string? _heldButton;
@@ -41,7 +40,11 @@ public class ScriptedPlayer : Component
     /// <summary>Adds a scripted player with <paramref name="seed"/> to every player object that appears in <paramref name="runtime"/> from now on.</summary>
     public static void AttachWhenPlayerAppears(Runtime runtime, int seed) => runtime.GetSystem<ScriptedPlayerAttacher>().Seed = seed;
 
-    protected override void Awake() => _random = new RandomSource(seed);
+    protected override void Awake()
+    {
+        _random = new RandomSource(seed);
+        _environmentMask = LayerMask.GetMask("Environment");
+    }
 
     protected override void Update()
     {
@@ -205,8 +208,8 @@ public class ScriptedPlayer : Component
     private bool PitAhead(Vector3 me, float stepX)
     {
         var down = -Vector3.UnitY;
-        var standing = Physics3D.Raycast(me + new Vector3(0f, 0.3f, 0f), down, 0.6f, EnvironmentMask);
-        var ahead = Physics3D.Raycast(me + new Vector3(stepX * pitLookAhead, 0.3f, 0f), down, 1.5f, EnvironmentMask);
+        var standing = Physics3D.Raycast(me + new Vector3(0f, 0.3f, 0f), down, 0.6f, _environmentMask);
+        var ahead = Physics3D.Raycast(me + new Vector3(stepX * pitLookAhead, 0.3f, 0f), down, 1.5f, _environmentMask);
         return standing && !ahead;
     }
 

@@ -13,6 +13,9 @@ public sealed class ContentCatalog
     /// <summary>Scenes in build-index order.</summary>
     public IReadOnlyList<SceneDefinition> Scenes => _scenes;
 
+    /// <summary>The names of the game's collision layers.</summary>
+    public Physics.LayerNames Layers { get; } = new();
+
     /// <summary>Name of the scene the program starts in; the first scene when unset.</summary>
     public string? StartScene { get; set; }
 

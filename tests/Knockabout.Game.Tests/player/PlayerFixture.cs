@@ -12,9 +12,9 @@ namespace Knockabout.Game.Tests;
 /// </summary>
 public class PlayerFixture : GameFixture
 {
-    public static readonly int PlayerLayer = LayerMask.NameToLayer("Player");
-    public static readonly int EnemyLayer = LayerMask.NameToLayer("Enemy");
-    public static readonly int EnvironmentLayer = LayerMask.NameToLayer("Environment");
+    public static int PlayerLayer => LayerMask.NameToLayer("Player");
+    public static int EnemyLayer => LayerMask.NameToLayer("Enemy");
+    public static int EnvironmentLayer => LayerMask.NameToLayer("Environment");
 
     public PlayerFixture()
     {

@@ -6,7 +6,8 @@ namespace Knockabout.Platform.Tests.Physics;
 
 /// <summary>
 /// A headless runtime whose frames are one physics step long, with builders for the few things physics tests need:
-/// ground and wall boxes, unit capsules (the game's body: feet at the pivot, frozen rotation) and loose props.
+/// ground and wall boxes, unit capsules (the game's body: feet at the pivot, frozen rotation) and loose props. Its
+/// content names layers 1 to 4 "Player", "Enemy", "DestroyableObject" and "Environment".
 /// </summary>
 internal sealed class PhysicsFixture : IDisposable
 {
@@ -14,7 +15,15 @@ internal sealed class PhysicsFixture : IDisposable
     public const float UnitRadius = 0.3f;
     public const float UnitHeight = 1.8f;
 
-    public PhysicsFixture() => Host = new HeadlessHost(frameDelta: Step);
+    public PhysicsFixture() => Host = new HeadlessHost(NamedLayers(), frameDelta: Step);
+
+    /// <summary>A catalogue with the fixture's four named layers.</summary>
+    public static ContentCatalog NamedLayers()
+    {
+        var content = new ContentCatalog();
+        content.Layers.Define(1, "Player").Define(2, "Enemy").Define(3, "DestroyableObject").Define(4, "Environment");
+        return content;
+    }
 
     public HeadlessHost Host { get; }
 

@@ -20,7 +20,9 @@ public sealed class ScriptedPlayerTests : IDisposable
     public ScriptedPlayerTests()
     {
         ProgramState.Reset();
-        _host = new HeadlessHost();
+        var catalog = new ContentCatalog();
+        GameLayers.Register(catalog);
+        _host = new HeadlessHost(catalog);
         new SceneObject("InputManager").AddComponent<InputManager>();
         InputManager.onInputEvent.Subscribe((action, state) => _presses.Add((Time.FrameCount, action, state)));
         InputManager.onDirectionInputEvent.Subscribe((dir, _) => _sticks.Add(dir));
