@@ -2,7 +2,8 @@ namespace Knockabout.Game;
 
 /// <summary>
 /// Resets every program-wide value of the game (events, flags, static holders) to its start-of-run state.
-/// A new process starts in this state; tests call it so each test runs like a fresh start.
+/// A new process starts in this state; tests call it so each test runs like a fresh start. Every static field of a
+/// game type belongs here: a test finds them all by reflection and names any that a reset leaves as it was.
 /// </summary>
 public static class ProgramState
 {

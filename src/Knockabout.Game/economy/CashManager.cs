@@ -19,7 +19,7 @@ public class CashManager : Component
     {
         if (_instance is { CashText: { } text } manager && Exists(manager))
         {
-            SetText(text, Prefs.GetInt(PrefKeys.Cash, 0));
+            manager.SetText(text, Prefs.GetInt(PrefKeys.Cash, 0));
         }
     }
 
@@ -32,9 +32,9 @@ public class CashManager : Component
     }
 
     // Enemies refresh the display every frame: only a changed balance (or another display) makes a new string.
-    private static (int Cash, string Shown) _last = (0, "0");
+    private (int Cash, string Shown) _last = (0, "0");
 
-    private static void SetText(Text text, int cash)
+    private void SetText(Text text, int cash)
     {
         if (_last.Cash != cash)
         {
