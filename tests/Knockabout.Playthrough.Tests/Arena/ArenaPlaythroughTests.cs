@@ -39,17 +39,7 @@ public class ArenaPlaythroughTests
     {
         using var run = new ArenaRun(seed);
         run.Host.Step(frames);
-        var hash = new StateHash();
-        hash.Add(run.Waves.currentWave);
-        hash.Add(run.Player.Transform.Position);
-        hash.Add(run.PlayerHealth.CurrentHp);
-        foreach (var enemy in run.Enemies)
-        {
-            hash.Add(enemy.Transform.Position);
-            hash.Add(enemy.GetComponent<HealthSystem>()?.CurrentHp ?? -1);
-            hash.Add((int)enemy.enemyState);
-        }
-        return hash.Value;
+        return GameStateHash.Compute();
     }
 
     private static string Describe(ArenaRun run)
