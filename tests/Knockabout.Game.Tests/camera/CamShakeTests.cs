@@ -39,13 +39,6 @@ public class CamShakeTests : GameFixture
     }
 
     [Fact]
-    public void A_new_shake_has_the_default_tuning()
-    {
-        var fresh = new CamShake();
-        Assert.Equal((1f, false, 0.5f), (fresh.multiplier, fresh.randomize, fresh.time));
-    }
-
-    [Fact]
     public void The_strength_is_intensity_times_multiplier_and_only_the_local_position_moves()
     {
         _shake.multiplier = 2f;

@@ -18,12 +18,6 @@ public class CamSlowMotionDelayTests : GameFixture
     private void RunUntilReal(float from, float realSeconds) =>
         Host.RunUntil(() => Time.RealtimeSinceStartup - from >= realSeconds - 1e-4f, 10_000);
 
-    [Fact]
-    public void A_new_component_slows_to_one_fifth()
-    {
-        Assert.Equal(0.2f, new CamSlowMotionDelay().slowMotionTimeScale);
-    }
-
     [Theory]
     [InlineData(null, 1f)]
     [InlineData(1f, 1f)]

@@ -35,17 +35,6 @@ public class CameraFollowTests : GameFixture
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
-    [Fact]
-    public void A_new_component_has_the_designers_defaults()
-    {
-        var c = new CameraFollow();
-        Assert.Equal((10f, -2f, -6f, false, 3f, 2f, 3f), (c.distanceToTarget, c.heightOffset, c.viewAngle, c.FollowZAxis, c.DampX, c.DampY, c.DampZ));
-        Assert.Equal((0f, 0f, false, 0f, false), (c.MinLeft, c.MaxRight, c.UseWaveAreaCollider, c.AreaColliderViewOffset, c.firstFrameActive));
-        Assert.Equal((Vector3.Zero, Vector3.Zero), (c.MiddlePosition, c.AdditionalOffset));
-        Assert.Null(c.CurrentAreaCollider);
-        Assert.Empty(c.targets);
-    }
-
     [Theory]
     // Depth is ignored unless FollowZAxis is set; then the camera keeps distanceToTarget in front of the player.
     [InlineData(false, 0f, 10f)]

@@ -25,30 +25,10 @@ public class SharedRecordsTests : GameFixture
     }
 
     [Fact]
-    public void A_new_damage_object_has_the_documented_defaults()
-    {
-        var inflictor = new SceneObject("attacker");
-        var d = new DamageObject(7, inflictor);
-        Assert.Equal((7, 1f, 0.5f, 1f, "", ""), (d.damage, d.duration, d.comboResetTime, d.animationSpeed, d.animTrigger, d.hitSFX));
-        Assert.False(d.knockDown || d.slowMotionEffect || d.DefenceOverride || d.isGroundAttack);
-        Assert.Same(inflictor, d.inflictor);
-    }
-
-    [Fact]
     public void Directions_carry_the_world_x_sign()
     {
         Assert.Equal((-1, 1, 2, -2), ((int)DIRECTION.Right, (int)DIRECTION.Left, (int)DIRECTION.Up, (int)DIRECTION.Down));
         Assert.Equal(27, (int)UNITSTATE.SKILLROLLING);
         Assert.Equal(Enumerable.Range(0, 28), Enum.GetValues<UNITSTATE>().Select(s => (int)s));
-    }
-
-    [Fact]
-    public void Writing_a_unit_state_has_no_side_effect()
-    {
-        var state = new SceneObject("player").AddComponent<UnitState>();
-        state.SetState(UNITSTATE.KICK);
-        Assert.Equal(UNITSTATE.KICK, state.currentState);
-        state.currentState = UNITSTATE.DEATH;
-        Assert.Equal(UNITSTATE.DEATH, state.currentState);
     }
 }

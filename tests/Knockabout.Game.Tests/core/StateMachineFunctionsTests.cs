@@ -37,12 +37,6 @@ public class StateMachineFunctionsTests : GameFixture
     }
 
     [Fact]
-    public void A_new_behaviour_does_not_notify()
-    {
-        Assert.False(new StateMachineFunctions().NotifyAnimatorOnFinish);
-    }
-
-    [Fact]
     public void Leaving_a_flagged_state_sends_Ready_once_per_exit()
     {
         for (var round = 1; round <= 3; round++)

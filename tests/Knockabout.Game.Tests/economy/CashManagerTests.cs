@@ -26,5 +26,18 @@ public class CashManagerTests : GameFixture
     }
 
     [Fact]
-    public void Without_a_manager_a_refresh_does_nothing() => CashManager.ShowStoredCash();
+    public void Without_a_live_manager_a_refresh_writes_nowhere()
+    {
+        CashManager.ShowStoredCash();
+        var text = new SceneObject("Cash").AddComponent<Text>();
+        var manager = new SceneObject("CashManager").AddComponent(new CashManager { CashText = text });
+        Host.Step(1);
+        SceneObject.Destroy(manager.SceneObject);
+        Host.Step(1);
+
+        Prefs.SetInt("Cash", 90);
+        CashManager.ShowStoredCash();
+
+        Assert.Equal("0", text.Content);
+    }
 }

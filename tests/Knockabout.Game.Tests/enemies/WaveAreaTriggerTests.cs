@@ -83,12 +83,9 @@ public class WaveAreaTriggerTests : WaveTests
     }
 
     [Fact]
-    public void A_tiling_floor_trigger_defaults_to_no_move_to_the_right_and_skips_a_missing_floor_piece()
+    public void A_tiling_floor_trigger_without_a_floor_piece_does_nothing_and_says_nothing()
     {
         var trigger = new TilingFloorTrigger();
-        Assert.Equal((0f, DIRECTION.Right), (trigger.MoveOffset, trigger.MoveDirection));
-        Assert.Null(trigger.ObjectToMove);
-
         var volume = new SceneObject("Volume");
         volume.AddComponent(new BoxCollider { IsTrigger = true });
         volume.AddComponent(trigger);

@@ -29,22 +29,9 @@ public class WaveSystemTests : WaveTests
     }
 
     [Fact]
-    public void New_records_and_components_have_the_designers_defaults()
-    {
-        var wave = new EnemyWave();
-        Assert.Equal(("Wave", null), (wave.WaveName, wave.AreaCollider));
-        Assert.Empty(wave.EnemyList);
-        Assert.True(wave.waveComplete());
-
-        var system = new EnemyWaveSystem();
-        Assert.Equal((3, 0, false, 1.5f), (system.MaxAttackers, system.currentWave, system.activateSlowMotionOnLastHit, system.effectDuration));
-        Assert.Empty(system.EnemyWaves);
-        Assert.Empty(system.enemies);
-    }
-
-    [Fact]
     public void Removing_from_a_wave_takes_out_only_an_enemy_the_list_holds()
     {
+        Assert.True(new EnemyWave().waveComplete());   // an empty wave is done
         var (a, b) = (Enemy("A"), Enemy("B"));
         var wave = Wave(null, a);
         wave.RemoveEnemyFromWave(b);

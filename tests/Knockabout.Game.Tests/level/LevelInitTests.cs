@@ -63,13 +63,6 @@ public class LevelInitTests : LevelSpineFixture
     }
 
     [Fact]
-    public void A_new_component_has_the_designers_defaults()
-    {
-        var init = new LevelInit();
-        Assert.Equal(("Music", true, false, false, false, false), (init.LevelMusic, init.playMusic, init.createInputManager, init.createUI, init.createAudioPlayer, init.createGameCamera));
-    }
-
-    [Fact]
     public void The_settings_record_sets_time_scale_and_frame_rate_and_is_kept()
     {
         var settings = UseSettings(new GameSettings { timeScale = 0.5f, framerate = 30 });

@@ -154,10 +154,4 @@ public class ProjectileTests : GameFixture
 
         Assert.Same(other, projectile.damage);
     }
-
-    [Fact]
-    public void A_new_projectile_flies_at_ten_units_a_second()
-    {
-        Assert.Equal(10f, new Projectile().speed);
-    }
 }

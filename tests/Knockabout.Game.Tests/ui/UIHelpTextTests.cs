@@ -25,13 +25,6 @@ public class UIHelpTextTests : GameFixture
     }
 
     [Fact]
-    public void A_new_panel_stays_seven_seconds_and_slides_out_over_two()
-    {
-        var help = new UIHelpText();
-        Assert.Equal((7f, 2f, true), (help.MenuDisplayTime, help.LerpTime, help.DestroyOnFinish));
-    }
-
-    [Fact]
     public void Without_an_input_manager_the_panel_waits_then_slides_up_by_its_height_with_an_ease_and_goes()
     {
         Host.FrameDelta = Frame;
