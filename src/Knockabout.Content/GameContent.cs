@@ -3,18 +3,20 @@ namespace Knockabout.Content;
 /// <summary>Builds the game's catalogue: the scene build list and every built-in resource.</summary>
 public static class GameContent
 {
-    /// <summary>A fresh catalogue with everything registered.</summary>
-    public static ContentCatalog Create()
+    /// <summary>
+    /// A fresh catalogue with everything registered from <paramref name="files"/> (the shipped data files when null);
+    /// a bad data file throws <see cref="InvalidDataException"/> reading "file:line:column: path: problem".
+    /// </summary>
+    public static ContentCatalog Create(DataFiles? files = null)
     {
+        files ??= DataFiles.Shipped;
         var catalog = new ContentCatalog();
         GameLayers.Register(catalog);
-        LevelSpineContent.Register(catalog);
-        EffectsContent.Register(catalog);
-        PlayerContent.Register(catalog);
-        EnemyContent.Register(catalog);
-        ShowcaseScene.Register(catalog);
-        SandboxScene.Register(catalog);
-        ArenaScene.Register(catalog);
+        LevelBootstrapContent.Register(catalog, files);
+        EffectsContent.Register(catalog, files);
+        PlayerContent.Register(catalog, files);
+        EnemyContent.Register(catalog, files);
+        DevelopmentScenes.Register(catalog, files);
         catalog.StartScene = ArenaScene.Name;
         return catalog;
     }

@@ -7,7 +7,7 @@ namespace Knockabout.Desktop;
 /// <summary>The desktop executable.</summary>
 public static class Program
 {
-    /// <summary>Entry point: 0 after a normal end, 1 when the game cannot start, 2 for a bad command line.</summary>
+    /// <summary>Entry point: 0 after a normal end, 1 when the game cannot start or its screenshot could not be written, 2 for a bad command line.</summary>
     public static int Main(string[] args)
     {
         var started = Stopwatch.GetTimestamp();
@@ -26,6 +26,11 @@ public static class Program
         {
             Console.Out.Write(CommandLine.HelpText());
             return DesktopHost.Success;
+        }
+        if (DisplayProbe.FindProblem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"Knockabout: {noDisplay}.");
+            return DesktopHost.StartFailure;
         }
         return new DesktopHost(options, started).Run();
     }

@@ -34,8 +34,8 @@ public class EnemyCrowdBenchmarks
     {
         var catalog = new ContentCatalog();
         GameLayers.Register(catalog);
-        EffectsContent.Register(catalog);
-        EnemyContent.Register(catalog);
+        EffectsContent.Register(catalog, DataFiles.Shipped);
+        EnemyContent.Register(catalog, DataFiles.Shipped);
         _host = new HeadlessHost(catalog);
         var floor = new SceneObject("Floor") { Layer = LayerMask.NameToLayer("Environment") };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);

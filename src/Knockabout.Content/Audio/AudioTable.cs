@@ -3,22 +3,25 @@ namespace Knockabout.Content;
 /// <summary>The game's audio items (data/audio.json): the names the game plays sounds by, with their clips, volumes and limits.</summary>
 public sealed class AudioTable
 {
-    /// <summary>Name of the embedded file.</summary>
+    /// <summary>Name of the data file.</summary>
     public const string FileName = "data/audio.json";
+
+    // The most items, clips per item and seconds between two plays of an item that make sense.
+    private const int MaxItems = 200;
+    private const int MaxClips = 16;
+    private const float MaxTimeBetweenCalls = 10f;
 
     public List<AudioItemRecord> Items { get; set; } = new();
 
-    /// <summary>Reads and checks the embedded table; a bad table throws <see cref="InvalidDataException"/> naming the file, the JSON path and the problem.</summary>
-    public static AudioTable Load()
-    {
-        return Parse(DataFile.ReadEmbedded(FileName), FileName, SoundLibrary.Descriptions.ContainsKey);
-    }
+    /// <summary>Reads and checks the table of <paramref name="files"/>; a bad one throws <see cref="InvalidDataException"/> reading "file:line:column: path: problem".</summary>
+    public static AudioTable Load(DataFiles files) => Parse(files.Read(FileName), FileName, SoundLibrary.Descriptions.ContainsKey);
 
     /// <summary>Parses a table; every clip must be a sound that <paramref name="soundExists"/> knows.</summary>
-    public static AudioTable Parse(string json, string fileName, Func<string, bool> soundExists)
-    {
-        return DataFile.Parse(json, fileName, ContentJsonContext.Default.AudioTable, "the audio table", t => t.FindProblem(soundExists));
-    }
+    public static AudioTable Parse(string json, string fileName, Func<string, bool> soundExists) =>
+        DataFile.Parse(json, fileName, ContentJsonContext.Default.AudioTable, "the audio table", t => t.FindProblem(soundExists));
+
+    /// <summary>Whether an item of the table has the name.</summary>
+    public bool HasItem(string name) => Items.Exists(item => item.Name == name);
 
     /// <summary>Fresh audio items for one audio player (their play times are per player), sharing the clips.</summary>
     public List<AudioItem> CreateItems(Func<string, AudioClip> loadClip)
@@ -38,28 +41,21 @@ public sealed class AudioTable
 
     private string? FindProblem(Func<string, bool> soundExists)
     {
+        if (Check.Items("$.items", Items, 0, MaxItems, "item") is { } count)
+        {
+            return count;
+        }
         for (var i = 0; i < Items.Count; i++)
         {
             var path = $"$.items[{i}]";
-            if (Items[i] is not { } item)
+            var item = Items[i];
+            var problem = Check.Name($"{path}.name", item.Name)
+                ?? Check.Range($"{path}.volume", item.Volume, 0f, 1f)
+                ?? Check.Range($"{path}.minTimeBetweenCall", item.MinTimeBetweenCall, 0f, MaxTimeBetweenCalls)
+                ?? Check.Items($"{path}.clips", item.Clips, 1, MaxClips, "clip");
+            if (problem is not null)
             {
-                return $"{path}: an item is missing";
-            }
-            if (string.IsNullOrEmpty(item.Name))
-            {
-                return $"{path}.name: the name is empty";
-            }
-            if (item.Volume is not (>= 0f and <= 1f))
-            {
-                return $"{path}.volume: must be between 0 and 1 (is {item.Volume})";
-            }
-            if (!(item.MinTimeBetweenCall >= 0f) || !float.IsFinite(item.MinTimeBetweenCall))
-            {
-                return $"{path}.minTimeBetweenCall: must be 0 seconds or more (is {item.MinTimeBetweenCall})";
-            }
-            if (item.Clips.Count == 0)
-            {
-                return $"{path}.clips: \"{item.Name}\" needs at least one clip";
+                return problem;
             }
             for (var c = 0; c < item.Clips.Count; c++)
             {
@@ -67,6 +63,11 @@ public sealed class AudioTable
                 {
                     return $"{path}.clips[{c}]: there is no sound named \"{item.Clips[c]}\"";
                 }
+            }
+            // The game plays sounds by name: a second item of a name would never be heard.
+            if (Items.FindIndex(other => other.Name == item.Name) < i)
+            {
+                return $"{path}.name: \"{item.Name}\" is used twice";
             }
         }
         return null;

@@ -6,6 +6,10 @@ namespace Knockabout.Content;
 /// </summary>
 public abstract class AttackRecord
 {
+    // A hit box reaches a few units around its attacker at most; further, it would hit what the player cannot see it touch.
+    private const float MaxHitBoxSize = 10f;
+    private const float MaxBehind = 5f;
+
     protected static readonly DamageObject Defaults = new(0, null);
 
     public string AnimTrigger { get; set; } = Defaults.animTrigger;
@@ -34,24 +38,10 @@ public abstract class AttackRecord
     };
 
     /// <summary>The first problem of what every attack checks alike (damage, hit box, sound), or null; the move and its timing each attacker checks itself.</summary>
-    protected string? FindSharedProblem(string path, Func<string, bool> soundExists)
-    {
-        if (Damage < 0)
-        {
-            return $"{path}.damage: must be 0 or more (is {Damage})";
-        }
-        if (!(CollSize > 0f) || !float.IsFinite(CollSize))
-        {
-            return $"{path}.collSize: the hit box needs a size above 0 (is {CollSize})";
-        }
-        if (!float.IsFinite(CollDistance) || !float.IsFinite(CollHeight))
-        {
-            return $"{path}: collDistance and collHeight must be finite (are {CollDistance} and {CollHeight})";
-        }
-        if (HitSFX.Length > 0 && !soundExists(HitSFX))
-        {
-            return $"{path}.hitSFX: there is no audio item named \"{HitSFX}\"";
-        }
-        return null;
-    }
+    protected string? FindSharedProblem(string path, Func<string, bool> soundExists) =>
+        Check.Range($"{path}.damage", Damage, 0, CombatLimits.MaxDamage)
+        ?? Check.Above($"{path}.collSize", CollSize, 0f, MaxHitBoxSize)
+        ?? Check.Range($"{path}.collDistance", CollDistance, -MaxBehind, CombatLimits.MaxReach)
+        ?? Check.Range($"{path}.collHeight", CollHeight, -MaxBehind, CombatLimits.MaxReach)
+        ?? Check.Sound($"{path}.hitSFX", HitSFX, soundExists);
 }

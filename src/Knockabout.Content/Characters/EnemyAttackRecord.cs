@@ -12,14 +12,8 @@ public sealed class EnemyAttackRecord : AttackRecord
         {
             return $"{path}.animTrigger: there is no enemy move named \"{AnimTrigger}\" (known: {string.Join(", ", EnemyMoves.Names)})";
         }
-        if (!(Duration >= 0.2f) || !float.IsFinite(Duration))
-        {
-            return $"{path}.duration: must be at least 0.2 seconds (is {Duration})";
-        }
-        if (!(HitTime > 0f) || !(HitTime < ClipLength))
-        {
-            return $"{path}.hitTime: must lie inside the move, between 0 and {ClipLength} seconds (is {HitTime})";
-        }
-        return FindSharedProblem(path, soundExists);
+        return Check.Range($"{path}.duration", Duration, 0.2f, CombatLimits.MaxDuration)
+            ?? (HitTime > 0f && HitTime < ClipLength ? null : Check.Say($"{path}.hitTime: must lie inside the move, between 0 and {ClipLength} seconds (is {HitTime})"))
+            ?? FindSharedProblem(path, soundExists);
     }
 }

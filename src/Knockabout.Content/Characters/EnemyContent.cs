@@ -7,10 +7,10 @@ public static class EnemyContent
     public const string Heavy = "EnemyHeavy";
 
     /// <summary>Adds the resources to the catalogue; the enemy table is checked now.</summary>
-    public static void Register(ContentCatalog catalog)
+    public static void Register(ContentCatalog catalog, DataFiles files)
     {
         catalog.Register(EnemyNames.ResourceName, EnemyNames.Text);
-        foreach (var kind in EnemyTable.Load().Kinds)
+        foreach (var kind in EnemyTable.Load(files).Kinds)
         {
             catalog.Register(EnemyBlueprints.Create(kind, catalog));
         }

@@ -6,6 +6,11 @@ namespace Knockabout.Content;
 /// </summary>
 public sealed class EnemyKindRecord
 {
+    // A body lighter than a tenth of the player's would be flung off the level by a punch; the physics needs a mass well above 0.
+    private const float MinMass = 0.1f;
+    private const float MaxMass = 100f;
+    private const int MaxAttacks = 16;
+
     private static readonly EnemyAI Defaults = new();
     private static readonly HealthSystem HealthDefaults = new();
     private static readonly RigidBody BodyDefaults = new();
@@ -69,68 +74,45 @@ public sealed class EnemyKindRecord
 
     internal string? FindProblem(string path, Func<string, bool> soundExists)
     {
-        if (string.IsNullOrEmpty(Name))
+        var problem = Check.Name($"{path}.name", Name)
+            ?? Check.Range($"{path}.maxHp", MaxHp, 1, CombatLimits.MaxHp)
+            ?? Look.FindProblem($"{path}.look")
+            ?? Capsule.FindProblem($"{path}.capsule")
+            ?? Check.Range($"{path}.mass", Mass, MinMass, MaxMass)
+            ?? Check.Range($"{path}.defendChance", DefendChance, 0f, 100f)
+            ?? Check.Above($"{path}.hitZRange", HitZRange, 0f, CombatLimits.MaxReach)
+            ?? Check.Above($"{path}.walkSpeed", WalkSpeed, 0f, CombatLimits.MaxSpeed)
+            ?? Check.Above($"{path}.walkBackwardSpeed", WalkBackwardSpeed, 0f, CombatLimits.MaxSpeed)
+            ?? Check.Above($"{path}.attackRangeDistance", AttackRangeDistance, 0f, CombatLimits.MaxDistance)
+            ?? Check.Above($"{path}.closeRangeDistance", CloseRangeDistance, 0f, CombatLimits.MaxDistance)
+            ?? Check.Above($"{path}.midRangeDistance", MidRangeDistance, 0f, CombatLimits.MaxDistance)
+            ?? Check.Above($"{path}.farRangeDistance", FarRangeDistance, 0f, CombatLimits.MaxDistance)
+            ?? Check.Above($"{path}.sightDistance", SightDistance, 0f, CombatLimits.MaxDistance)
+            ?? Check.Range($"{path}.hitRecoveryTime", HitRecoveryTime, 0f, CombatLimits.MaxDuration)
+            ?? Check.Range($"{path}.standUpTime", StandUpTime, 0f, CombatLimits.MaxDuration)
+            ?? Check.Range($"{path}.attackInterval", AttackInterval, 0f, CombatLimits.MaxDuration)
+            ?? Check.Range($"{path}.lookaheadDistance", LookaheadDistance, 0f, CombatLimits.MaxReach)
+            ?? Check.Range($"{path}.knockdownTimeout", KnockdownTimeout, 0f, CombatLimits.MaxDuration)
+            ?? Check.Range($"{path}.knockdownUpForce", KnockdownUpForce, 0f, CombatLimits.MaxForce)
+            ?? Check.Range($"{path}.knockbackForce", KnockbackForce, 0f, CombatLimits.MaxForce);
+        if (problem is not null)
         {
-            return $"{path}.name: the name is empty";
-        }
-        if (MaxHp <= 0)
-        {
-            return $"{path}.maxHp: must be above 0 (is {MaxHp})";
-        }
-        if ((Look.FindProblem($"{path}.look") ?? Capsule.FindProblem($"{path}.capsule")) is { } part)
-        {
-            return part;
-        }
-        if (!(Mass > 0f) || !float.IsFinite(Mass))
-        {
-            return $"{path}.mass: must be above 0 (is {Mass})";
-        }
-        if (!(DefendChance is >= 0f and <= 100f))
-        {
-            return $"{path}.defendChance: a chance in percent, 0 to 100 (is {DefendChance})";
-        }
-        foreach (var (field, value) in (ReadOnlySpan<(string, float)>)
-        [
-            ("hitZRange", HitZRange), ("walkSpeed", WalkSpeed), ("walkBackwardSpeed", WalkBackwardSpeed),
-            ("attackRangeDistance", AttackRangeDistance), ("closeRangeDistance", CloseRangeDistance),
-            ("midRangeDistance", MidRangeDistance), ("farRangeDistance", FarRangeDistance), ("sightDistance", SightDistance),
-        ])
-        {
-            if (!(value > 0f) || !float.IsFinite(value))
-            {
-                return $"{path}.{field}: must be above 0 (is {value})";
-            }
-        }
-        foreach (var (field, value) in (ReadOnlySpan<(string, float)>)
-        [
-            ("hitRecoveryTime", HitRecoveryTime), ("standUpTime", StandUpTime), ("attackInterval", AttackInterval),
-            ("lookaheadDistance", LookaheadDistance), ("knockdownTimeout", KnockdownTimeout),
-            ("knockdownUpForce", KnockdownUpForce), ("knockbackForce", KnockbackForce),
-        ])
-        {
-            if (!(value >= 0f) || !float.IsFinite(value))
-            {
-                return $"{path}.{field}: must be 0 or more (is {value})";
-            }
+            return problem;
         }
         // The ranges nest: attack reach, then close, medium and far distance.
         if (!(AttackRangeDistance <= CloseRangeDistance && CloseRangeDistance <= MidRangeDistance && MidRangeDistance <= FarRangeDistance))
         {
             return $"{path}: the distances must grow from attackRangeDistance to closeRangeDistance, midRangeDistance and farRangeDistance";
         }
-        if (Attacks.Count == 0)
+        if (Check.Items($"{path}.attacks", Attacks, 1, MaxAttacks, "attack") is { } attacks)
         {
-            return $"{path}.attacks: \"{Name}\" needs at least one attack";
+            return attacks;
         }
         for (var i = 0; i < Attacks.Count; i++)
         {
-            if (Attacks[i] is not { } attack)
+            if (Attacks[i].FindProblem($"{path}.attacks[{i}]", soundExists) is { } attack)
             {
-                return $"{path}.attacks[{i}]: an attack is missing";
-            }
-            if (attack.FindProblem($"{path}.attacks[{i}]", soundExists) is { } problem)
-            {
-                return problem;
+                return attack;
             }
         }
         return null;

@@ -17,20 +17,12 @@ public sealed class EnemyLookRecord
     {
         foreach (var (field, rgb) in (ReadOnlySpan<(string, float[])>)[("skin", Skin), ("body", Body), ("legs", Legs), ("shoes", Shoes)])
         {
-            if (rgb.Length != 3 || !Array.TrueForAll(rgb, static c => c is >= 0f and <= 1f))
+            if (rgb is not { Length: 3 } || !Array.TrueForAll(rgb, static c => c is >= 0f and <= 1f))
             {
                 return $"{path}.{field}: a colour is three numbers from 0 to 1";
             }
         }
-        if (!(Scale is > 0.5f and <= 2f))
-        {
-            return $"{path}.scale: must be above 0.5 and at most 2 (is {Scale})";
-        }
-        if (!(Bulk is > 0.5f and <= 2f))
-        {
-            return $"{path}.bulk: must be above 0.5 and at most 2 (is {Bulk})";
-        }
-        return null;
+        return Check.Above($"{path}.scale", Scale, 0.5f, 2f) ?? Check.Above($"{path}.bulk", Bulk, 0.5f, 2f);
     }
 
     private static Color Colour(float[] rgb) => new(rgb[0], rgb[1], rgb[2]);

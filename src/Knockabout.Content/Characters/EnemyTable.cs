@@ -3,47 +3,36 @@ namespace Knockabout.Content;
 /// <summary>The enemy kinds (data/enemies.json): hit points, looks, bodies, tuning and attack lists.</summary>
 public sealed class EnemyTable
 {
-    /// <summary>Name of the embedded file.</summary>
+    /// <summary>Name of the data file.</summary>
     public const string FileName = "data/enemies.json";
+
+    private const int MaxKinds = 32;
 
     public List<EnemyKindRecord> Kinds { get; set; } = new();
 
-    /// <summary>Reads and checks the embedded table; a bad table throws <see cref="InvalidDataException"/> naming the file, the JSON path and the problem.</summary>
-    public static EnemyTable Load()
-    {
-        var sounds = AudioTable.Load();
-        return Parse(DataFile.ReadEmbedded(FileName), FileName, name => sounds.Items.Exists(item => item.Name == name));
-    }
+    /// <summary>Reads and checks the table of <paramref name="files"/>; a bad one throws <see cref="InvalidDataException"/> reading "file:line:column: path: problem".</summary>
+    public static EnemyTable Load(DataFiles files) => Parse(files.Read(FileName), FileName, AudioTable.Load(files).HasItem);
 
     /// <summary>Parses and checks a table; every hit sound must be an audio item that <paramref name="soundExists"/> knows.</summary>
-    public static EnemyTable Parse(string json, string fileName, Func<string, bool> soundExists)
-    {
-        return DataFile.Parse(json, fileName, ContentJsonContext.Default.EnemyTable, "the enemy table", t => t.FindProblem(soundExists));
-    }
+    public static EnemyTable Parse(string json, string fileName, Func<string, bool> soundExists) =>
+        DataFile.Parse(json, fileName, ContentJsonContext.Default.EnemyTable, "the enemy table", t => t.FindProblem(soundExists));
 
     private string? FindProblem(Func<string, bool> soundExists)
     {
-        if (Kinds.Count == 0)
+        if (Check.Items("$.kinds", Kinds, 1, MaxKinds, "enemy kind") is { } count)
         {
-            return "$.kinds: the table has no enemy kinds";
+            return count;
         }
         for (var i = 0; i < Kinds.Count; i++)
         {
             var path = $"$.kinds[{i}]";
-            if (Kinds[i] is not { } kind)
-            {
-                return $"{path}: a kind is missing";
-            }
-            if (kind.FindProblem(path, soundExists) is { } problem)
+            if (Kinds[i].FindProblem(path, soundExists) is { } problem)
             {
                 return problem;
             }
-            for (var j = 0; j < i; j++)
+            if (Kinds.FindIndex(k => k.Name == Kinds[i].Name) < i)
             {
-                if (Kinds[j].Name == kind.Name)
-                {
-                    return $"{path}.name: \"{kind.Name}\" is used twice";
-                }
+                return $"{path}.name: \"{Kinds[i].Name}\" is used twice";
             }
         }
         return null;

@@ -28,22 +28,11 @@ public sealed class PlayerAttackRecord : AttackRecord
         {
             return $"{path}.animTrigger: there is no attack animation called \"{AnimTrigger}\" (known: {string.Join(", ", PlayerAnimation.AttackTriggers)})";
         }
-        if (!(Duration > 0f) || !float.IsFinite(Duration))
-        {
-            return $"{path}.duration: must be more than 0 seconds (is {Duration})";
-        }
-        if (!(ComboResetTime >= 0f) || !float.IsFinite(ComboResetTime))
-        {
-            return $"{path}.comboResetTime: must be 0 seconds or more (is {ComboResetTime})";
-        }
-        if (!(HitTime >= 0f && HitTime <= Duration))
-        {
-            return $"{path}.hitTime: must lie within the attack's duration 0..{Duration} (is {HitTime})";
-        }
-        if (!(ForwardForce >= 0f) || !float.IsFinite(ForwardForce) || !(KnockBackForce >= 0f) || !float.IsFinite(KnockBackForce))
-        {
-            return $"{path}: forwardForce and knockBackForce must be 0 or more (are {ForwardForce} and {KnockBackForce})";
-        }
-        return FindSharedProblem(path, soundExists);
+        return Check.Above($"{path}.duration", Duration, 0f, CombatLimits.MaxDuration)
+            ?? Check.Range($"{path}.comboResetTime", ComboResetTime, 0f, CombatLimits.MaxDuration)
+            ?? Check.Range($"{path}.hitTime", HitTime, 0f, Duration)
+            ?? Check.Range($"{path}.forwardForce", ForwardForce, 0f, CombatLimits.MaxForce)
+            ?? Check.Range($"{path}.knockBackForce", KnockBackForce, 0f, CombatLimits.MaxForce)
+            ?? FindSharedProblem(path, soundExists);
     }
 }

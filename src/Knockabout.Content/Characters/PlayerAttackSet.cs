@@ -3,6 +3,8 @@ namespace Knockabout.Content;
 /// <summary>The player's attack records in data/player.json: the two chains and the single attacks (a slot left out is empty).</summary>
 public sealed class PlayerAttackSet
 {
+    private const int MaxChain = 16;
+
     public List<PlayerAttackRecord> PunchCombo { get; set; } = new();
     public List<PlayerAttackRecord> KickCombo { get; set; } = new();
     public PlayerAttackRecord? RunningPunch { get; set; }
@@ -53,13 +55,9 @@ public sealed class PlayerAttackSet
     /// <summary>The first problem, or null: each chain needs an entry, each record must be sound, and each animation serves one attack.</summary>
     internal string? FindProblem(string path, Func<string, bool> soundExists)
     {
-        if (PunchCombo.Count == 0)
+        if ((Check.Items($"{path}.punchCombo", PunchCombo, 1, MaxChain, "attack") ?? Check.Items($"{path}.kickCombo", KickCombo, 1, MaxChain, "attack")) is { } chain)
         {
-            return $"{path}.punchCombo: the punch chain needs at least one attack";
-        }
-        if (KickCombo.Count == 0)
-        {
-            return $"{path}.kickCombo: the kick chain needs at least one attack";
+            return chain;
         }
         var triggers = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (recordPath, record) in All(path))

@@ -3,6 +3,10 @@ namespace Knockabout.Content;
 /// <summary>The player's combat tuning in data/player.json; members left out keep the defaults of a new <see cref="PlayerCombat"/>.</summary>
 public sealed class PlayerCombatTuning
 {
+    // Hits within this many seconds count towards a knockdown; more hits than this before one makes no sense.
+    private const int MaxKnockDownResetTime = 60;
+    private const int MaxKnockdownHitCount = 100;
+
     private static readonly PlayerCombat Defaults = new();
 
     public float HitZRange { get; set; } = Defaults.hitZRange;
@@ -52,29 +56,22 @@ public sealed class PlayerCombatTuning
     }
 
     /// <summary>The first problem, or null.</summary>
-    internal string? FindProblem(string path, Func<string, bool> soundExists)
-    {
-        ReadOnlySpan<(string Name, float Value)> notNegative =
-        [
-            ("hitZRange", HitZRange), ("hitRecoveryTime", HitRecoveryTime), ("hitThreshold", HitThreshold),
-            ("hitKnockBackForce", HitKnockBackForce), ("groundAttackDistance", GroundAttackDistance),
-            ("knockdownTimeout", KnockdownTimeout), ("knockdownUpForce", KnockdownUpForce), ("knockbackForce", KnockbackForce),
-            ("knockdownStandUpTime", KnockdownStandUpTime), ("hitKnockDownResetTime", HitKnockDownResetTime),
-        ];
-        foreach (var (name, value) in notNegative)
-        {
-            if (!(value >= 0f) || !float.IsFinite(value))
-            {
-                return $"{path}.{name}: must be 0 or more (is {value})";
-            }
-        }
+    internal string? FindProblem(string path, Func<string, bool> soundExists) =>
+        Check.Range($"{path}.hitZRange", HitZRange, 0f, CombatLimits.MaxReach)
+        ?? Check.Range($"{path}.hitRecoveryTime", HitRecoveryTime, 0f, CombatLimits.MaxDuration)
+        ?? Check.Range($"{path}.hitThreshold", HitThreshold, 0f, CombatLimits.MaxDuration)
+        ?? Check.Range($"{path}.hitKnockBackForce", HitKnockBackForce, 0f, CombatLimits.MaxForce)
+        ?? Check.Range($"{path}.groundAttackDistance", GroundAttackDistance, 0f, CombatLimits.MaxReach)
+        ?? Check.Range($"{path}.knockdownTimeout", KnockdownTimeout, 0f, CombatLimits.MaxDuration)
+        ?? Check.Range($"{path}.knockdownUpForce", KnockdownUpForce, 0f, CombatLimits.MaxForce)
+        ?? Check.Range($"{path}.knockbackForce", KnockbackForce, 0f, CombatLimits.MaxForce)
+        ?? Check.Range($"{path}.knockdownStandUpTime", KnockdownStandUpTime, 0f, CombatLimits.MaxDuration)
+        ?? Check.Range($"{path}.hitKnockDownResetTime", HitKnockDownResetTime, 0, MaxKnockDownResetTime)
         // Below 1 every hit would knock the player down.
-        if (KnockdownHitCount < 1)
-        {
-            return $"{path}.knockdownHitCount: must be 1 or more (is {KnockdownHitCount})";
-        }
-        return PlayerTuning.FindMissingSound(path, soundExists,
-            ("knockdownVoiceSFX", KnockdownVoiceSFX), ("hitVoiceSFX", HitVoiceSFX), ("deathVoiceSFX", DeathVoiceSFX),
-            ("defenceHitSFX", DefenceHitSFX), ("dropSFX", DropSFX));
-    }
+        ?? Check.Range($"{path}.knockdownHitCount", KnockdownHitCount, 1, MaxKnockdownHitCount)
+        ?? Check.Sound($"{path}.knockdownVoiceSFX", KnockdownVoiceSFX, soundExists)
+        ?? Check.Sound($"{path}.hitVoiceSFX", HitVoiceSFX, soundExists)
+        ?? Check.Sound($"{path}.deathVoiceSFX", DeathVoiceSFX, soundExists)
+        ?? Check.Sound($"{path}.defenceHitSFX", DefenceHitSFX, soundExists)
+        ?? Check.Sound($"{path}.dropSFX", DropSFX, soundExists);
 }

@@ -16,9 +16,9 @@ public static class PlayerContent
     private static readonly Color Shoes = new(0.92f, 0.92f, 0.9f);
 
     /// <summary>Adds the blueprint; a bad data/player.json stops here with its problem.</summary>
-    public static void Register(ContentCatalog catalog)
+    public static void Register(ContentCatalog catalog, DataFiles files)
     {
-        var tuning = PlayerTuning.Load();
+        var tuning = PlayerTuning.Load(files);
         var controller = PlayerAnimation.CreateController(tuning);
         var style = FigureStyle.Of(BlueprintName, Skin, Shirt, Jeans, Shoes);
         catalog.Register(new Blueprint(BlueprintName, root => Build(root, catalog, tuning, controller, style)));

@@ -3,6 +3,10 @@ namespace Knockabout.Content;
 /// <summary>The player's movement tuning in data/player.json; members left out keep the defaults of a new <see cref="PlayerMovement"/>.</summary>
 public sealed class PlayerMovementTuning
 {
+    private const float MaxAirAcceleration = 100f;
+    // Turning is eased by this factor a second; far above it the turn is simply instant.
+    private const float MaxRotationSpeed = 1000f;
+
     private static readonly PlayerMovement Defaults = new();
 
     public float WalkSpeed { get; set; } = Defaults.walkSpeed;
@@ -40,32 +44,18 @@ public sealed class PlayerMovementTuning
     }
 
     /// <summary>The first problem, or null.</summary>
-    internal string? FindProblem(string path, Func<string, bool> soundExists)
-    {
-        ReadOnlySpan<(string Name, float Value)> positive =
-        [
-            ("walkSpeed", WalkSpeed), ("runSpeed", RunSpeed), ("zSpeed", ZSpeed), ("jumpForce", JumpForce),
-            ("airMaxSpeed", AirMaxSpeed), ("rotationSpeed", RotationSpeed), ("jumpRotationSpeed", JumpRotationSpeed),
-        ];
-        foreach (var (name, value) in positive)
-        {
-            if (!(value > 0f) || !float.IsFinite(value))
-            {
-                return $"{path}.{name}: must be more than 0 (is {value})";
-            }
-        }
-        ReadOnlySpan<(string Name, float Value)> notNegative =
-        [
-            ("airAcceleration", AirAcceleration), ("lookAheadDistance", LookAheadDistance),
-            ("landRecoveryTime", LandRecoveryTime), ("jumpDownwardsForce", JumpDownwardsForce),
-        ];
-        foreach (var (name, value) in notNegative)
-        {
-            if (!(value >= 0f) || !float.IsFinite(value))
-            {
-                return $"{path}.{name}: must be 0 or more (is {value})";
-            }
-        }
-        return PlayerTuning.FindMissingSound(path, soundExists, ("jumpUpVoice", JumpUpVoice), ("jumpLandVoice", JumpLandVoice));
-    }
+    internal string? FindProblem(string path, Func<string, bool> soundExists) =>
+        Check.Above($"{path}.walkSpeed", WalkSpeed, 0f, CombatLimits.MaxSpeed)
+        ?? Check.Above($"{path}.runSpeed", RunSpeed, 0f, CombatLimits.MaxSpeed)
+        ?? Check.Above($"{path}.zSpeed", ZSpeed, 0f, CombatLimits.MaxSpeed)
+        ?? Check.Above($"{path}.jumpForce", JumpForce, 0f, CombatLimits.MaxForce)
+        ?? Check.Range($"{path}.airAcceleration", AirAcceleration, 0f, MaxAirAcceleration)
+        ?? Check.Above($"{path}.airMaxSpeed", AirMaxSpeed, 0f, CombatLimits.MaxSpeed)
+        ?? Check.Above($"{path}.rotationSpeed", RotationSpeed, 0f, MaxRotationSpeed)
+        ?? Check.Above($"{path}.jumpRotationSpeed", JumpRotationSpeed, 0f, MaxRotationSpeed)
+        ?? Check.Range($"{path}.lookAheadDistance", LookAheadDistance, 0f, CombatLimits.MaxReach)
+        ?? Check.Range($"{path}.landRecoveryTime", LandRecoveryTime, 0f, CombatLimits.MaxDuration)
+        ?? Check.Range($"{path}.jumpDownwardsForce", JumpDownwardsForce, 0f, CombatLimits.MaxForce)
+        ?? Check.Sound($"{path}.jumpUpVoice", JumpUpVoice, soundExists)
+        ?? Check.Sound($"{path}.jumpLandVoice", JumpLandVoice, soundExists);
 }

@@ -1,49 +1,61 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Knockabout.Content;
 
 /// <summary>
-/// Reads the tuning files embedded under data/. A bad file is refused with an <see cref="InvalidDataException"/>
-/// whose message names the file, the JSON path inside it and the problem; nothing is guessed.
+/// Reads a data file into its record and runs the record's own checks. A bad file is refused with an
+/// <see cref="InvalidDataException"/> whose message reads "file:line:column: path: problem"; nothing is guessed.
 /// </summary>
 internal static class DataFile
 {
-    /// <summary>The text of an embedded data file.</summary>
-    public static string ReadEmbedded(string fileName)
-    {
-        using var stream = typeof(DataFile).Assembly.GetManifestResourceStream(fileName)
-            ?? throw new InvalidDataException($"{fileName}: the file is not embedded in the content assembly");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
-
     /// <summary>
-    /// Parses <paramref name="json"/> and runs the record's own checks; <paramref name="findProblem"/> returns
-    /// "path: problem" for the first fault it finds, or null.
+    /// Parses <paramref name="json"/> and checks it; <paramref name="findProblem"/> returns "path: problem" for the
+    /// first fault it finds, or null.
     /// </summary>
     public static T Parse<T>(string json, string fileName, JsonTypeInfo<T> type, string what, Func<T, string?> findProblem) where T : class
     {
+        var utf8 = Encoding.UTF8.GetBytes(json);
         T? value;
         try
         {
-            value = JsonSerializer.Deserialize(json, type);
+            value = JsonSerializer.Deserialize(utf8, type);
         }
         catch (JsonException e)
         {
-            // The serializer appends its own path and position; the path is given once, in front.
-            var message = e.Message;
-            var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-            throw new InvalidDataException($"{fileName}: {e.Path ?? "$"}: {(cut >= 0 ? message[..cut] : message)}", e);
+            var (line, column) = e.LineNumber is { } l ? JsonLocation.OfReaderPosition(utf8, l, e.BytePositionInLine ?? 0) : (1, 1);
+            throw new InvalidDataException($"{fileName}:{line}:{column}: {e.Path ?? "$"}: {Describe(e)}", e);
         }
-        if (value is null)
+        var problem = value is null ? $"$: the file holds null instead of {what}" : findProblem(value);
+        if (problem is not null)
         {
-            throw new InvalidDataException($"{fileName}: $: the file holds null instead of {what}");
+            var split = problem.IndexOf(": ", StringComparison.Ordinal);
+            var (line, column) = JsonLocation.OfPath(utf8, split > 0 ? problem[..split] : "$");
+            throw new InvalidDataException($"{fileName}:{line}:{column}: {problem}");
         }
-        if (findProblem(value) is { } problem)
+        return value!;
+    }
+
+    /// <summary>The reader's message in the words of the file, without the position it appends (given in front instead).</summary>
+    private static string Describe(JsonException e)
+    {
+        var message = e.Message;
+        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (cut >= 0)
         {
-            throw new InvalidDataException($"{fileName}: {problem}");
+            message = message[..cut];
         }
-        return value;
+        const string Unmapped = "The JSON property '";
+        if (message.StartsWith(Unmapped, StringComparison.Ordinal) && message.Contains("could not be mapped", StringComparison.Ordinal))
+        {
+            var name = message[Unmapped.Length..message.IndexOf('\'', Unmapped.Length)];
+            return $"there is no field named \"{name}\" here";
+        }
+        return message
+            .Replace("System.Single", "a number", StringComparison.Ordinal)
+            .Replace("System.Int32", "a whole number", StringComparison.Ordinal)
+            .Replace("System.String", "text", StringComparison.Ordinal)
+            .Replace("System.Boolean", "true or false", StringComparison.Ordinal);
     }
 }

@@ -4,9 +4,9 @@ namespace Knockabout.Content;
 public static class EffectsContent
 {
     /// <summary>Adds the resources to the catalogue; the effects table is checked now.</summary>
-    public static void Register(ContentCatalog catalog)
+    public static void Register(ContentCatalog catalog, DataFiles files)
     {
-        var table = EffectsTable.Load();
+        var table = EffectsTable.Load(files);
         catalog.Register(EffectBlueprints.CreateHitEffect());
         catalog.Register(EffectBlueprints.CreateDefendEffect());
         catalog.Register(EffectBlueprints.CreateDustEffectLand());

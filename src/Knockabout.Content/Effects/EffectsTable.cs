@@ -6,54 +6,42 @@ namespace Knockabout.Content;
 /// </summary>
 public sealed class EffectsTable
 {
-    /// <summary>Name of the embedded file.</summary>
+    /// <summary>Name of the data file.</summary>
     public const string FileName = "data/effects.json";
+
+    private const int MaxProjectiles = 32;
 
     public CameraShakeRecord CameraShake { get; set; } = new();
     public float SlowMotionTimeScale { get; set; } = 0.2f;
     public List<ProjectileRecord> Projectiles { get; set; } = new();
 
-    /// <summary>Reads and checks the embedded table; a bad table throws <see cref="InvalidDataException"/> naming the file, the JSON path and the problem.</summary>
-    public static EffectsTable Load()
-    {
-        var sounds = AudioTable.Load();
-        return Parse(DataFile.ReadEmbedded(FileName), FileName, name => sounds.Items.Exists(item => item.Name == name));
-    }
+    /// <summary>Reads and checks the table of <paramref name="files"/>; a bad one throws <see cref="InvalidDataException"/> reading "file:line:column: path: problem".</summary>
+    public static EffectsTable Load(DataFiles files) => Parse(files.Read(FileName), FileName, AudioTable.Load(files).HasItem);
 
     /// <summary>Parses and checks a table; every hit sound must be an audio item that <paramref name="soundExists"/> knows.</summary>
-    public static EffectsTable Parse(string json, string fileName, Func<string, bool> soundExists)
-    {
-        return DataFile.Parse(json, fileName, ContentJsonContext.Default.EffectsTable, "the effects table", t => t.FindProblem(soundExists));
-    }
+    public static EffectsTable Parse(string json, string fileName, Func<string, bool> soundExists) =>
+        DataFile.Parse(json, fileName, ContentJsonContext.Default.EffectsTable, "the effects table", t => t.FindProblem(soundExists));
 
     private string? FindProblem(Func<string, bool> soundExists)
     {
-        if (CameraShake.FindProblem("$.cameraShake") is { } shake)
+        // 0 stops game time until the slow motion's real-time wait ends; above 1 it would not be slow.
+        var problem = CameraShake.FindProblem("$.cameraShake")
+            ?? Check.Range("$.slowMotionTimeScale", SlowMotionTimeScale, 0f, 1f)
+            ?? Check.Items("$.projectiles", Projectiles, 0, MaxProjectiles, "projectile");
+        if (problem is not null)
         {
-            return shake;
-        }
-        // The platform refuses a negative time scale; 0 would freeze the game until the real-time wait ends.
-        if (!(SlowMotionTimeScale >= 0f) || !float.IsFinite(SlowMotionTimeScale))
-        {
-            return $"$.slowMotionTimeScale: must be 0 or more (is {SlowMotionTimeScale})";
+            return problem;
         }
         for (var i = 0; i < Projectiles.Count; i++)
         {
             var path = $"$.projectiles[{i}]";
-            if (Projectiles[i].FindProblem(path) is { } problem)
+            if (Projectiles[i].FindProblem(path, soundExists) is { } projectile)
             {
-                return problem;
+                return projectile;
             }
-            if (Projectiles[i].HitSFX is { Length: > 0 } sfx && !soundExists(sfx))
+            if (Projectiles.FindIndex(p => p.Name == Projectiles[i].Name) < i)
             {
-                return $"{path}.hitSFX: there is no audio item named \"{sfx}\"";
-            }
-            for (var j = 0; j < i; j++)
-            {
-                if (Projectiles[j].Name == Projectiles[i].Name)
-                {
-                    return $"{path}.name: \"{Projectiles[i].Name}\" is used twice";
-                }
+                return $"{path}.name: \"{Projectiles[i].Name}\" is used twice";
             }
         }
         return null;

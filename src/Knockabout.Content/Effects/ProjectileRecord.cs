@@ -3,6 +3,12 @@ namespace Knockabout.Content;
 /// <summary>One projectile blueprint as the effects table stores it.</summary>
 public sealed class ProjectileRecord
 {
+    // A shot moves a step of speed × 0.02 s each physics step; faster than this it would pass through a unit unseen.
+    private const float MaxSpeed = 40f;
+    private const int MaxDamage = 1000;
+    private const float MaxRadius = 1f;
+    private const float MaxLifeTime = 30f;
+
     public string Name { get; set; } = "";
     public float Speed { get; set; } = 10f;
     public int Damage { get; set; }
@@ -13,28 +19,11 @@ public sealed class ProjectileRecord
     public bool AimedAtPlayer { get; set; }
 
     /// <summary>The first problem with the record, as "path: problem", or null.</summary>
-    internal string? FindProblem(string path)
-    {
-        if (string.IsNullOrEmpty(Name))
-        {
-            return $"{path}.name: the name is empty";
-        }
-        if (!(Speed > 0f) || !float.IsFinite(Speed))
-        {
-            return $"{path}.speed: must be more than 0 (is {Speed})";
-        }
-        if (Damage < 0)
-        {
-            return $"{path}.damage: must be 0 or more (is {Damage})";
-        }
-        if (!(Radius > 0f) || !float.IsFinite(Radius))
-        {
-            return $"{path}.radius: must be more than 0 (is {Radius})";
-        }
-        if (!(LifeTime > 0f) || !float.IsFinite(LifeTime))
-        {
-            return $"{path}.lifeTime: must be more than 0 seconds (is {LifeTime})";
-        }
-        return null;
-    }
+    internal string? FindProblem(string path, Func<string, bool> soundExists) =>
+        Check.Name($"{path}.name", Name)
+        ?? Check.Above($"{path}.speed", Speed, 0f, MaxSpeed)
+        ?? Check.Range($"{path}.damage", Damage, 0, MaxDamage)
+        ?? Check.Sound($"{path}.hitSFX", HitSFX, soundExists)
+        ?? Check.Above($"{path}.radius", Radius, 0f, MaxRadius)
+        ?? Check.Above($"{path}.lifeTime", LifeTime, 0f, MaxLifeTime);
 }

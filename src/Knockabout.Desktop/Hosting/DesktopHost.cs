@@ -25,6 +25,9 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
     /// <summary>Exit code for a bad command line, or one naming something that does not exist.</summary>
     public const int UsageError = 2;
 
+    /// <summary>Exit code when the game ran but the screenshot asked for could not be written.</summary>
+    public const int ScreenshotFailure = 1;
+
     private const string Title = "Knockabout";
     private const int Width = 1280;
     private const int Height = 720;
@@ -49,6 +52,7 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
             }
             return e.ExitCode;
         }
+        var exitCode = Success;
         using (session)
         {
             var runtime = session.Runtime;
@@ -64,7 +68,7 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
             {
                 using var renderer = new FrameRenderer(fontAtlas);
                 var profiler = options.Profile ? new FrameProfiler(mainStarted) : null;
-                new FrameLoop(runtime, options, renderer, profiler).Run();
+                exitCode = new FrameLoop(runtime, options, renderer, profiler).Run();
                 if (profiler is not null)
                 {
                     Console.Out.Write(profiler.Report(session.SceneName, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
@@ -81,7 +85,7 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
                 Raylib.CloseWindow();
             }
         }
-        return Success;
+        return exitCode;
     }
 
     /// <summary>

@@ -25,14 +25,21 @@ internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRe
     private Letterbox _letterbox;
     private bool _lastFrame;
     private bool _screenshotTaken;
+    private bool _screenshotWritten;
     private bool _minimized;
     private int _appliedFps = int.MinValue;
     private long _submitTicks;
     private long _presentTicks;
     private volatile bool _stopRequested;
 
-    /// <summary>Runs the loop to its end.</summary>
-    public void Run()
+    /// <summary>Runs the loop to its end; returns the exit code, which says whether the screenshot asked for was written.</summary>
+    public int Run()
+    {
+        RunFrames();
+        return options.Screenshot is not null && !_screenshotWritten ? DesktopHost.ScreenshotFailure : DesktopHost.Success;
+    }
+
+    private void RunFrames()
     {
         _render ??= Render;
         // A signal only raises a flag: the loop ends between frames, so saved data and the window close in order.
@@ -98,11 +105,12 @@ internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRe
         try
         {
             var colours = Screenshot.Save(path);
+            _screenshotWritten = true;
             runtime.Log.Write(LogLevel.Info, $"Screenshot written to '{Path.GetFullPath(path)}' ({colours} distinct colours).");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            runtime.Log.Write(LogLevel.Error, e.Message);
+            runtime.Log.Write(LogLevel.Error, $"The screenshot '{Path.GetFullPath(path)}' could not be written ({e.Message.TrimEnd('.')}).");
         }
     }
 

@@ -1,6 +1,6 @@
 using Knockabout.Content;
+using Knockabout.Desktop.Input;
 using Knockabout.Desktop.Options;
-using Knockabout.Game;
 using Knockabout.Platform;
 using Knockabout.Platform.Diagnostics;
 using Knockabout.Platform.Storage;
@@ -36,12 +36,23 @@ internal sealed class GameSession : IDisposable
     /// <summary>Sets the run up and builds its first scene; throws <see cref="StartFailure"/> when it cannot.</summary>
     public static GameSession Start(DesktopOptions options)
     {
-        var catalog = GameContent.Create();
-        var sceneName = options.Scene ?? catalog.StartScene ?? (catalog.Scenes.Count > 0 ? catalog.Scenes[0].Name : null);
-        if (sceneName is null || catalog.FindScene(sceneName) is null)
+        ContentCatalog catalog;
+        try
+        {
+            catalog = GameStart.CreateCatalog();
+        }
+        catch (InvalidDataException e)
+        {
+            throw new StartFailure(e.Message, DesktopHost.StartFailure);
+        }
+        if (GameStart.FindScene(catalog, options.Scene) is not { } sceneName)
         {
             var known = string.Join(", ", catalog.Scenes.Select(static s => s.Name));
-            throw new StartFailure($"there is no scene named '{sceneName}' (scenes: {known})", DesktopHost.UsageError);
+            throw new StartFailure($"there is no scene named '{options.Scene}' (scenes: {known})", DesktopHost.UsageError);
+        }
+        if (options.Screenshot is { } screenshot)
+        {
+            Screenshot.PrepareFolder(screenshot);
         }
 
         var folder = DataFolder.ResolveForCurrentUser(options.DataDir);
@@ -83,16 +94,11 @@ internal sealed class GameSession : IDisposable
         });
         runtime.Log.Write(LogLevel.Info, $"Knockabout starts in scene '{sceneName}' with seed {seed}; saved data in '{folder}'.");
         // Key bindings sit beside the saved data; a bad file is reported and the defaults are used.
-        InputBindings.LoadOrDefault(folder);
-        if (options.Level is { } level)
+        if (BindingsFile.Load(folder) is { } problem)
         {
-            ArenaScene.ChooseLevel(runtime, level);
+            runtime.Log.Write(LogLevel.Error, problem);
         }
-        if (options.Autoplay)
-        {
-            ScriptedPlayer.AttachWhenPlayerAppears(runtime, seed);
-        }
-        runtime.SwitchSceneNow(sceneName);
+        GameStart.Begin(runtime, sceneName, options.Level, options.Autoplay, seed);
         return new GameSession(stderr, logFile, runtime, sceneName);
     }
 

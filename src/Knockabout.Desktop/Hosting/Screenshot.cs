@@ -6,6 +6,30 @@ namespace Knockabout.Desktop.Hosting;
 internal static unsafe class Screenshot
 {
     /// <summary>
+    /// Creates the folder <paramref name="path"/> goes into before the run starts, so that a path that can never be
+    /// written stops the start with one line instead of failing after the last frame. Throws <see cref="StartFailure"/>.
+    /// </summary>
+    public static void PrepareFolder(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+            {
+                throw new StartFailure($"the screenshot '{full}' would have to replace a folder", DesktopHost.UsageError);
+            }
+            if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new StartFailure($"the folder for the screenshot '{path}' cannot be created ({e.Message.TrimEnd('.')})", DesktopHost.StartFailure);
+        }
+    }
+
+    /// <summary>
     /// Saves the back buffer (call before the frame is shown) to <paramref name="path"/>, creating its folder,
     /// and returns how many distinct colours it holds: 1 means a blank picture.
     /// </summary>
@@ -22,7 +46,7 @@ internal static unsafe class Screenshot
         {
             if (!Raylib.ExportImage(image, full))
             {
-                throw new IOException($"Could not write the screenshot '{full}'.");
+                throw new IOException("the picture could not be written as a PNG file");
             }
             return DistinctColours(image);
         }

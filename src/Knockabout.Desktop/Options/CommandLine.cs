@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Knockabout.Content;
 
 namespace Knockabout.Desktop.Options;
 
@@ -14,7 +15,7 @@ public static class CommandLine
     public static IReadOnlyList<CommandLineOption> Options { get; } =
     [
         new("--scene", "NAME", "start in this scene instead of the start scene", static (o, v) => o.Scene = NonEmpty("--scene", v)),
-        new("--level", "N", "play level N (counted from 1); the choice is saved like a level picked in the menu", static (o, v) => o.Level = Positive("--level", v)),
+        new("--level", "N", $"play level N (1 to {GameStart.LevelCount}); the choice is saved like a level picked in the menu", static (o, v) => o.Level = Level(v)),
         new("--autoplay", null, "let the scripted player play", static (o, _) => o.Autoplay = true),
         new("--data-dir", "DIR", "keep saved data and the log file in DIR", static (o, v) => o.DataDir = NonEmpty("--data-dir", v)),
         new("--seed", "N", "seed the game's random numbers with N", static (o, v) => o.Seed = Integer("--seed", v)),
@@ -113,6 +114,12 @@ public static class CommandLine
     {
         var n = Integer(option, value);
         return n > 0 ? n : throw new CommandLineException($"{option} expects a number above 0, not '{value}'");
+    }
+
+    private static int Level(string value)
+    {
+        var n = Integer("--level", value);
+        return n is >= 1 and <= GameStart.LevelCount ? n : throw new CommandLineException($"--level expects a level from 1 to {GameStart.LevelCount}, not '{value}'");
     }
 
     private static string PngPath(string value) =>

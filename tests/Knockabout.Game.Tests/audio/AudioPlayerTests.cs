@@ -4,7 +4,7 @@ using Knockabout.Platform.Audio;
 
 namespace Knockabout.Game.Tests;
 
-public class AudioPlayerTests : LevelSpineFixture
+public class AudioPlayerTests : LevelServicesFixture
 {
     private readonly VoiceRecorder _voices = new();
 

@@ -508,7 +508,7 @@ public class UnitAnimatorSoundTests : UnitFixture
         {
             var root = new SceneObject("AudioPlayer");
             root.AddComponent<Knockabout.Platform.Audio.AudioSource>();
-            root.AddComponent<AudioPlayer>().AudioList = [LevelSpineFixture.Item("Hit", LevelSpineFixture.Clip("hit", 0.5f))];
+            root.AddComponent<AudioPlayer>().AudioList = [LevelServicesFixture.Item("Hit", LevelServicesFixture.Clip("hit", 0.5f))];
         });
         var unit = MakeUnit("Enemy", new Vector3(2f, 0.5f, 3f));
 

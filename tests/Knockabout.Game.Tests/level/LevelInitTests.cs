@@ -4,7 +4,7 @@ using Knockabout.Platform.Audio;
 
 namespace Knockabout.Game.Tests;
 
-public class LevelInitTests : LevelSpineFixture
+public class LevelInitTests : LevelServicesFixture
 {
     private readonly Dictionary<string, int> _built = new();
 

@@ -3,7 +3,7 @@ using Knockabout.Platform;
 
 namespace Knockabout.Game.Tests;
 
-public class PlayerSpawnPointTests : LevelSpineFixture
+public class PlayerSpawnPointTests : LevelServicesFixture
 {
     private static readonly Quaternion StoredTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
 

@@ -9,7 +9,7 @@ namespace Knockabout.Game.Tests;
 /// A canvas and a scene input manager whose action and direction events are recorded; controls are pressed through
 /// the platform's pointer reports, as the host sends them.
 /// </summary>
-public class TouchControlsFixture : LevelSpineFixture
+public class TouchControlsFixture : LevelServicesFixture
 {
     public TouchControlsFixture()
     {

@@ -17,10 +17,12 @@ public class ArenaLayoutTests
         }
         """;
 
+    private static bool KnownBlueprint(string name) => name is EnemyContent.Brawler or EnemyContent.Heavy;
+
     [Fact]
-    public void The_embedded_arena_has_three_areas_with_two_three_and_four_enemies_and_two_attackers()
+    public void The_shipped_arena_has_three_areas_with_two_three_and_four_enemies_and_two_attackers()
     {
-        var layout = ArenaLayout.Load();
+        var layout = ArenaLayout.Load(DataFiles.Shipped, static _ => true);
         Assert.Equal([2, 3, 4], layout.Waves.Select(w => w.Enemies.Count));
         Assert.Equal(2, layout.MaxAttackers);
     }
@@ -28,7 +30,7 @@ public class ArenaLayoutTests
     [Fact]
     public void A_valid_layout_reads_every_member()
     {
-        var layout = ArenaLayout.Parse(Valid, "arena.json");
+        var layout = ArenaLayout.Parse(Valid, "arena.json", KnownBlueprint);
         Assert.Equal((6f, -30f, 2f, -2f), (layout.Floor.StartX, layout.Floor.EndX, layout.Floor.NearZ, layout.Floor.FarZ));
         Assert.Equal((0f, -20f, 6f), (layout.Camera.MinLeft, layout.Camera.MaxRight, layout.Camera.AreaViewOffset));
         Assert.Equal(["One", "Two"], layout.Waves.Select(w => w.Name));
@@ -36,36 +38,54 @@ public class ArenaLayoutTests
     }
 
     [Theory]
-    [InlineData("\"maxAttackers\": 2", "\"maxAttackers\": -1", "$.maxAttackers: must be 0 or more")]
+    [InlineData("\"maxAttackers\": 2", "\"maxAttackers\": -1", "$.maxAttackers: must be from 0 to 20")]
+    [InlineData("\"maxAttackers\": 2", "\"maxAttackers\": 500", "$.maxAttackers: must be from 0 to 20")]
     [InlineData("\"endX\": -30", "\"endX\": 10", "$.floor.endX: the level runs towards smaller x")]
+    [InlineData("\"endX\": -30", "\"endX\": -1e30", "$.floor.endX: must be from -1000 to 1000")]
+    [InlineData("\"endX\": -30", "\"endX\": -900", "$.floor.endX: the strip is 10 to 500 long")]
     [InlineData("\"farZ\": -2", "\"farZ\": 3", "$.floor.farZ:")]
+    [InlineData("\"farZ\": -2", "\"farZ\": -40", "$.floor.farZ: the strip is 1 to 20 deep")]
     [InlineData("\"playerStartX\": 2", "\"playerStartX\": 7", "$.playerStartX: must lie on the floor")]
     [InlineData("\"maxRight\": -20", "\"maxRight\": 5", "$.camera.maxRight:")]
+    [InlineData("\"areaViewOffset\": 6", "\"areaViewOffset\": 1e9", "$.camera.areaViewOffset: must be from -50 to 50")]
     [InlineData("\"areaX\": -20", "\"areaX\": -5", "$.waves[1].areaX: must lie on the floor beyond the previous area")]
     [InlineData("\"areaX\": -20", "\"areaX\": -31", "$.waves[1].areaX:")]
     [InlineData("\"x\": -15", "\"x\": -25", "$.waves[1].enemies[0].x: must lie inside the wave's area")]
     [InlineData("\"x\": -5", "\"x\": -12", "$.waves[0].enemies[0].x:")]
     [InlineData("\"z\": 1", "\"z\": 2", "$.waves[1].enemies[0].z: must lie on the floor")]
-    [InlineData("\"blueprint\": \"EnemyHeavy\"", "\"blueprint\": \" \"", "$.waves[1].enemies[0].blueprint:")]
+    [InlineData("\"blueprint\": \"EnemyHeavy\"", "\"blueprint\": \" \"", "$.waves[1].enemies[0].blueprint: the name is empty")]
+    [InlineData("\"blueprint\": \"EnemyHeavy\"", "\"blueprint\": \"EnemyGiant\"", "$.waves[1].enemies[0].blueprint: there is no blueprint named \"EnemyGiant\"")]
     [InlineData("\"name\": \"One\"", "\"name\": \"\"", "$.waves[0].name:")]
-    [InlineData("[ { \"blueprint\": \"EnemyBrawler\", \"x\": -5, \"z\": 0 } ]", "[]", "$.waves[0].enemies: a wave needs at least one enemy")]
-    [InlineData("\"maxAttackers\": 2", "\"maxAttackers\": 2, \"attackers\": 3", "$.attackers")]
-    [InlineData("\"playerStartX\": 2", "\"playerStartX\": \"two\"", "$.playerStartX")]
-    public void A_bad_layout_is_refused_naming_the_file_the_path_and_the_problem(string find, string replace, string expected)
+    [InlineData("\"name\": \"One\"", "\"name\": \"One\\nTwo\"", "$.waves[0].name: a name holds no control characters")]
+    [InlineData("[ { \"blueprint\": \"EnemyBrawler\", \"x\": -5, \"z\": 0 } ]", "[]", "$.waves[0].enemies: must hold 1 to 30 enemy entries (holds 0)")]
+    [InlineData("[ { \"blueprint\": \"EnemyBrawler\", \"x\": -5, \"z\": 0 } ]", "[ null ]", "$.waves[0].enemies[0]: the enemy entry is missing")]
+    [InlineData("\"maxAttackers\": 2", "\"maxAttackers\": 2, \"attackers\": 3", "$.attackers: there is no field named \"attackers\" here")]
+    [InlineData("\"playerStartX\": 2", "\"playerStartX\": \"two\"", "$.playerStartX: The JSON value could not be converted to a number.")]
+    [InlineData("\"maxAttackers\": 2", "\"maxAttackers\": 1e10", "$.maxAttackers: The JSON value could not be converted to a whole number.")]
+    public void A_bad_layout_is_refused_naming_the_file_the_line_the_path_and_the_problem(string find, string replace, string expected)
     {
         var json = Valid.Replace(find, replace, StringComparison.Ordinal);
         Assert.NotEqual(Valid, json);
-        var e = Assert.Throws<InvalidDataException>(() => ArenaLayout.Parse(json, "arena.json"));
-        Assert.StartsWith("arena.json: ", e.Message);
-        Assert.Contains(expected, e.Message);
+        var refusal = Refusal.Of(() => ArenaLayout.Parse(json, "arena.json", KnownBlueprint));
+        Assert.Equal("arena.json", refusal.File);
+        Assert.StartsWith(expected, refusal.Problem, StringComparison.Ordinal);
+        // The line is the one the changed value stands on (the changes stay on one line).
+        var line = json[..json.IndexOf(replace, StringComparison.Ordinal)].Count(c => c == '\n') + 1;
+        Assert.Equal(line, refusal.Line);
     }
 
     [Theory]
-    [InlineData("null", "arena.json: $: the file holds null")]
-    [InlineData("{ \"waves\": [] }", "arena.json: $.waves: the arena needs at least one wave")]
-    public void A_null_or_wave_less_layout_is_refused(string json, string expected)
+    [InlineData("null", 1, 1, "$: the file holds null")]
+    [InlineData("{ \"waves\": [] }", 1, 12, "$.waves: must hold 1 to 20 wave entries")]
+    // A problem with a member the file leaves out is shown where its record starts.
+    [InlineData("{\n  \"waves\": [\n    { \"areaX\": -10, \"enemies\": [ { \"x\": -5 } ] }\n  ]\n}", 3, 34, "$.waves[0].enemies[0].blueprint: the name is empty")]
+    // Columns count characters, not bytes.
+    [InlineData("{ \"waves\": [ { \"name\": \"Éé\", \"areaX\": 99, \"enemies\": [] } ] }", 1, 39, "$.waves[0].areaX:")]
+    [InlineData("{\n  \"floor\": { \"startX\": 6,, \"endX\": -30 }\n}", 2, 26, "$.floor:")]
+    public void The_position_is_the_line_and_column_an_editor_shows(string json, int line, int column, string expected)
     {
-        var e = Assert.Throws<InvalidDataException>(() => ArenaLayout.Parse(json, "arena.json"));
-        Assert.StartsWith(expected, e.Message);
+        var refusal = Refusal.Of(() => ArenaLayout.Parse(json, "arena.json", KnownBlueprint));
+        Assert.StartsWith(expected, refusal.Problem, StringComparison.Ordinal);
+        Assert.Equal((line, column), (refusal.Line, refusal.Column));
     }
 }

@@ -11,17 +11,12 @@ namespace Knockabout.Playthrough.Tests;
 /// </summary>
 public sealed class ArenaRun : IDisposable
 {
-    /// <summary>Starts the arena; with <paramref name="level"/> that level is chosen first, as the desktop's <c>--level</c> does.</summary>
+    /// <summary>Starts the arena as the desktop's <c>--scene Arena --autoplay</c> does, with <paramref name="level"/> as its <c>--level</c>.</summary>
     public ArenaRun(int seed, int? level = null)
     {
         ProgramState.Reset();
-        Host = new HeadlessHost(Catalog(), seed);
-        if (level is { } chosen)
-        {
-            ArenaScene.ChooseLevel(Host.Runtime, chosen);
-        }
-        ScriptedPlayer.AttachWhenPlayerAppears(Host.Runtime, seed);
-        Host.Load(ArenaScene.Name);
+        Host = new HeadlessHost(GameStart.CreateCatalog(), seed);
+        GameStart.Begin(Host.Runtime, ArenaScene.Name, level, autoplay: true, seed);
     }
 
     public HeadlessHost Host { get; }
@@ -48,6 +43,4 @@ public sealed class ArenaRun : IDisposable
         Host.Dispose();
         ProgramState.Reset();
     }
-
-    private static ContentCatalog Catalog() => GameContent.Create();
 }

@@ -12,7 +12,7 @@ public class ArenaSceneTests
     {
         using var run = new ArenaRun(seed: 1);
         run.Host.Step();
-        var layout = ArenaLayout.Load();
+        var layout = ArenaLayout.Load(DataFiles.Shipped, static _ => true);
         var waves = run.Waves;
 
         Assert.Equal(layout.MaxAttackers, waves.MaxAttackers);
@@ -54,10 +54,13 @@ public class ArenaSceneTests
         Assert.All(health[EnemyContent.Heavy], h => Assert.Equal((heavyHp, heavyHp), (h.MaxHp, h.CurrentHp)));
     }
 
-    [Fact]
-    public void A_level_below_one_is_refused()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(GameStart.LevelCount + 1)]
+    public void A_level_outside_the_game_is_refused_before_anything_is_saved(int level)
     {
         using var run = new ArenaRun(seed: 1);
-        Assert.Throws<ArgumentOutOfRangeException>(() => ArenaScene.ChooseLevel(run.Host.Runtime, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameStart.Begin(run.Host.Runtime, ArenaScene.Name, level, autoplay: false, seed: 1));
+        Assert.False(Prefs.HasKey(PrefKeys.Level));
     }
 }

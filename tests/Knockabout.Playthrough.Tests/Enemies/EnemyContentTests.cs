@@ -39,7 +39,7 @@ public sealed class EnemyContentTests : IDisposable
     [Fact]
     public void The_shipped_kinds_are_a_quick_brawler_and_a_heavy_that_blocks_and_knocks_down()
     {
-        var kinds = EnemyTable.Load().Kinds;
+        var kinds = EnemyTable.Load(DataFiles.Shipped).Kinds;
 
         var brawler = Assert.Single(kinds, k => k.Name == EnemyContent.Brawler);
         Assert.Equal(3, brawler.Attacks.Count);
@@ -74,8 +74,8 @@ public sealed class EnemyContentTests : IDisposable
     [InlineData("{ \"kinds\": [ { \"name\": \"E\", \"maxHp\": \"many\" } ] }", "$.kinds[0].maxHp")]
     public void A_bad_table_names_the_file_the_path_and_the_problem(string json, string path)
     {
-        var error = Assert.Throws<InvalidDataException>(() => Parse(json));
-        Assert.StartsWith("enemies.json: " + path, error.Message);
+        var refusal = Refusal.Of(() => Parse(json));
+        Assert.Equal(("enemies.json", true), (refusal.File, refusal.Problem.StartsWith(path, StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -93,17 +93,17 @@ public sealed class EnemyContentTests : IDisposable
     {
         var json = attack is null ? Table(extra: extra) : Table(attack, extra);
 
-        var error = Assert.Throws<InvalidDataException>(() => Parse(json));
+        var refusal = Refusal.Of(() => Parse(json));
 
-        Assert.StartsWith("enemies.json: " + problemAt, error.Message);
+        Assert.StartsWith(problemAt, refusal.Problem, StringComparison.Ordinal);
     }
 
     [Fact]
     public void The_same_kind_twice_is_refused()
     {
         var one = "{ \"name\": \"E\", \"attacks\": [ { \"animTrigger\": \"Kick1\", \"damage\": 1, \"duration\": 0.5, \"hitTime\": 0.2, \"collSize\": 1 } ] }";
-        var error = Assert.Throws<InvalidDataException>(() => Parse("{ \"kinds\": [ " + one + ", " + one + " ] }"));
-        Assert.StartsWith("enemies.json: $.kinds[1].name", error.Message);
+        var refusal = Refusal.Of(() => Parse("{ \"kinds\": [ " + one + ", " + one + " ] }"));
+        Assert.StartsWith("$.kinds[1].name", refusal.Problem, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -149,7 +149,7 @@ public sealed class EnemyContentTests : IDisposable
     [InlineData(EnemyContent.Heavy)]
     public void Every_attack_has_a_state_entered_by_its_trigger_whose_clip_checks_the_hit_at_the_records_time(string kind)
     {
-        var record = EnemyTable.Load().Kinds.Single(k => k.Name == kind);
+        var record = EnemyTable.Load(DataFiles.Shipped).Kinds.Single(k => k.Name == kind);
         var enemy = BuiltinResources.Load<Blueprint>(kind)!.Instantiate();
         var controller = enemy.FindDescendant("Model")!.GetComponent<Animator>()!.Controller!;
 

@@ -86,14 +86,15 @@ public sealed class EffectsContentTests : IDisposable
     [InlineData("{ \"slowMotionTimeScale\": \"fast\" }", "$.slowMotionTimeScale")]
     public void A_bad_effects_table_is_refused_naming_the_file_and_the_path(string json, string path)
     {
-        var e = Assert.Throws<InvalidDataException>(() => EffectsTable.Parse(json, "effects.json", name => name == "PunchHit"));
-        Assert.StartsWith("effects.json: " + path, e.Message);
+        var refusal = Refusal.Of(() => EffectsTable.Parse(json, "effects.json", name => name == "PunchHit"));
+        Assert.Equal("effects.json", refusal.File);
+        Assert.StartsWith(path, refusal.Problem, StringComparison.Ordinal);
     }
 
     [Fact]
     public void The_shipped_effects_table_loads()
     {
-        var table = EffectsTable.Load();
+        var table = EffectsTable.Load(DataFiles.Shipped);
         Assert.Contains(table.Projectiles, p => p.Name == "Bullet");
     }
 }

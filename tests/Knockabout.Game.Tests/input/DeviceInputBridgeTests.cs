@@ -3,7 +3,7 @@ using Knockabout.Platform.Input;
 
 namespace Knockabout.Game.Tests;
 
-public class DeviceInputBridgeTests : LevelSpineFixture
+public class DeviceInputBridgeTests : LevelServicesFixture
 {
     private readonly List<string> _events = new();
     private readonly DeviceInput _devices;

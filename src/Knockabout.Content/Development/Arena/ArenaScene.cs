@@ -11,26 +11,17 @@ public static class ArenaScene
     /// <summary>The scene's name.</summary>
     public const string Name = "Arena";
 
-    /// <summary>Adds the scene to the build list; the layout is read and checked now. The blueprints it places are found when it is built.</summary>
-    public static void Register(ContentCatalog catalog)
+    /// <summary>
+    /// Adds the scene to the build list; the layout is read and checked now, its enemies' blueprints against those
+    /// already in <paramref name="catalog"/>, so register the arena after the enemies.
+    /// </summary>
+    public static void Register(ContentCatalog catalog, DataFiles files)
     {
-        var layout = ArenaLayout.Load();
+        var layout = ArenaLayout.Load(files, name => catalog.Load<Blueprint>(name) is not null);
         catalog.AddScene(Name, () => Build(layout));
     }
 
-    /// <summary>
-    /// Makes <paramref name="level"/> (counted from 1) the level that play starts in: the saved level, which the
-    /// gameplay screens read, and the current level id, which the game-over screen reads. The arena reads it too.
-    /// </summary>
-    public static void ChooseLevel(Runtime runtime, int level)
-    {
-        ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
-        runtime.MakeCurrent();
-        Prefs.SetInt(PrefKeys.Level, level);
-        GlobalGameSettings.currentLevelId = level - 1;
-    }
-
-    /// <summary>Builds an arena from <paramref name="layout"/> into the current scene (the registered scene uses the embedded layout).</summary>
+    /// <summary>Builds an arena from <paramref name="layout"/> into the current scene (the registered scene uses the layout of its data files).</summary>
     public static void Build(ArenaLayout layout)
     {
         ArenaStage.Build(layout);

@@ -7,7 +7,7 @@ using Knockabout.Platform.Ui;
 
 namespace Knockabout.Playthrough.Tests;
 
-public sealed class LevelSpineContentTests : IDisposable
+public sealed class LevelBootstrapContentTests : IDisposable
 {
     private readonly HeadlessHost _host = new(GameContent.Create());
 
@@ -55,12 +55,16 @@ public sealed class LevelSpineContentTests : IDisposable
     [InlineData("{ \"items\": [ { \"name\": \"Hit\", \"clips\": [\"Nope\"] } ] }", "$.items[0].clips[0]")]
     [InlineData("{ \"items\": [ { \"name\": \"Hit\", \"volume\": 2, \"clips\": [\"Drop\"] } ] }", "$.items[0].volume")]
     [InlineData("{ \"items\": [ { \"name\": \"Hit\", \"minTimeBetweenCall\": -1, \"clips\": [\"Drop\"] } ] }", "$.items[0].minTimeBetweenCall")]
-    [InlineData("{ \"items\": [ { \"name\": \"Hit\", \"clip\": [\"Drop\"] } ] }", "$.items[0]")]
+    [InlineData("{ \"items\": [ { \"name\": \"Hit\", \"clip\": [\"Drop\"] } ] }", "$.items[0].clip")]
+    [InlineData("{ \"items\": [ { \"name\": \"Hit\", \"clips\": [null] } ] }", "$.items[0].clips[0]")]
+    [InlineData("{ \"items\": [ { \"name\": \"Hit\", \"minTimeBetweenCall\": 1e9, \"clips\": [\"Drop\"] } ] }", "$.items[0].minTimeBetweenCall")]
+    [InlineData("{ \"items\": [ { \"name\": \"Hit\", \"clips\": [\"Drop\"] }, { \"name\": \"Hit\", \"clips\": [\"Drop\"] } ] }", "$.items[1].name")]
     [InlineData("{ \"items\": [ { \"name\": \"Hit\", \"volume\": \"loud\" } ] }", "$.items[0].volume")]
     [InlineData("{ \"items\": [ null ] }", "$.items[0]")]
     public void A_bad_audio_table_is_refused_naming_the_file_and_the_path(string json, string path)
     {
-        var e = Assert.Throws<InvalidDataException>(() => AudioTable.Parse(json, "audio.json", SoundLibrary.Descriptions.ContainsKey));
-        Assert.StartsWith($"audio.json: {path}", e.Message, StringComparison.Ordinal);
+        var refusal = Refusal.Of(() => AudioTable.Parse(json, "audio.json", SoundLibrary.Descriptions.ContainsKey));
+        Assert.Equal("audio.json", refusal.File);
+        Assert.StartsWith(path + ":", refusal.Problem, StringComparison.Ordinal);
     }
 }

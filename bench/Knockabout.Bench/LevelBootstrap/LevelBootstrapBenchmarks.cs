@@ -5,16 +5,16 @@ using Knockabout.Platform;
 using Knockabout.Platform.Hosting;
 using Knockabout.Platform.Input;
 
-namespace Knockabout.Bench.LevelSpine;
+namespace Knockabout.Bench.LevelBootstrap;
 
 /// <summary>
-/// Costs of the level spine. Goals: registering its content (no sound or picture made yet) well under 10 ms;
+/// Costs of the level bootstrap content. Goals: registering its content (no sound or picture made yet) well under 10 ms;
 /// a level's first audio player, which synthesizes every clip including the music, under about 200 ms; a frame
 /// with the keyboard bridge and a held key, and a positioned effect, a few microseconds and no garbage beyond the
 /// effect's own object.
 /// </summary>
 [MemoryDiagnoser]
-public class LevelSpineBenchmarks
+public class LevelBootstrapBenchmarks
 {
     private HeadlessHost _host = null!;
     private SceneObject _level = null!;
@@ -23,7 +23,7 @@ public class LevelSpineBenchmarks
     public void Setup()
     {
         var catalog = new ContentCatalog();
-        LevelSpineContent.Register(catalog);
+        LevelBootstrapContent.Register(catalog, DataFiles.Shipped);
         _host = new HeadlessHost(catalog);
         _level = new SceneObject("Level");
         _level.AddComponent(new LevelInit { createAudioPlayer = true, createInputManager = true, playMusic = false });
@@ -39,7 +39,7 @@ public class LevelSpineBenchmarks
     public ContentCatalog RegisterContent()
     {
         var catalog = new ContentCatalog();
-        LevelSpineContent.Register(catalog);
+        LevelBootstrapContent.Register(catalog, DataFiles.Shipped);
         return catalog;
     }
 
@@ -48,7 +48,7 @@ public class LevelSpineBenchmarks
     public int FirstAudioPlayer()
     {
         var catalog = new ContentCatalog();
-        LevelSpineContent.Register(catalog);
+        LevelBootstrapContent.Register(catalog, DataFiles.Shipped);
         using var host = new HeadlessHost(catalog);
         var player = host.Runtime.Instantiate(catalog.Load<Blueprint>("AudioPlayer")!);
         _host.Runtime.MakeCurrent();

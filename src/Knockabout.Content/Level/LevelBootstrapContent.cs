@@ -1,17 +1,17 @@
 namespace Knockabout.Content;
 
-/// <summary>Registers the level spine's settings record, service blueprints, sounds and icons.</summary>
-public static class LevelSpineContent
+/// <summary>Registers what the level bootstrap draws on: the settings record, the service blueprints, sounds and icons.</summary>
+public static class LevelBootstrapContent
 {
     /// <summary>Adds the resources to the catalogue. Sounds and pictures are made on first load; the audio table is checked now.</summary>
-    public static void Register(ContentCatalog catalog)
+    public static void Register(ContentCatalog catalog, DataFiles files)
     {
         catalog.Register("GameSettings", new GameSettings());
         SoundLibrary.Register(catalog);
         IconPictures.Register(catalog);
         PortraitPictures.Register(catalog);
 
-        var audio = AudioTable.Load();
+        var audio = AudioTable.Load(files);
         catalog.Register(new Blueprint("AudioPlayer", root =>
         {
             var source = root.AddComponent<AudioSource>();

@@ -7,8 +7,12 @@ namespace Knockabout.Content;
 /// </summary>
 public sealed class ArenaLayout
 {
-    /// <summary>Name of the embedded file.</summary>
+    /// <summary>Name of the data file.</summary>
     public const string FileName = "data/arena.json";
+
+    // The most enemies that may engage at once, and the most areas, that the fight is tuned for.
+    private const int MaxAttackerLimit = 20;
+    private const int MaxWaves = 20;
 
     public ArenaFloorRecord Floor { get; set; } = new();
     public float PlayerStartX { get; set; }
@@ -16,14 +20,17 @@ public sealed class ArenaLayout
     public int MaxAttackers { get; set; } = 3;
     public List<ArenaWaveRecord> Waves { get; set; } = new();
 
-    /// <summary>Reads and checks the embedded layout; a bad one throws <see cref="InvalidDataException"/> naming the file, the JSON path and the problem.</summary>
-    public static ArenaLayout Load() => Parse(DataFile.ReadEmbedded(FileName), FileName);
+    /// <summary>
+    /// Reads and checks the layout of <paramref name="files"/>; a bad one throws <see cref="InvalidDataException"/>
+    /// reading "file:line:column: path: problem". Every enemy's blueprint must be one that <paramref name="blueprintExists"/> knows.
+    /// </summary>
+    public static ArenaLayout Load(DataFiles files, Func<string, bool> blueprintExists) => Parse(files.Read(FileName), FileName, blueprintExists);
 
     /// <summary>Parses and checks a layout.</summary>
-    public static ArenaLayout Parse(string json, string fileName) =>
-        DataFile.Parse(json, fileName, ContentJsonContext.Default.ArenaLayout, "the arena layout", static l => l.FindProblem());
+    public static ArenaLayout Parse(string json, string fileName, Func<string, bool> blueprintExists) =>
+        DataFile.Parse(json, fileName, ContentJsonContext.Default.ArenaLayout, "the arena layout", l => l.FindProblem(blueprintExists));
 
-    private string? FindProblem()
+    private string? FindProblem(Func<string, bool> blueprintExists)
     {
         if (Floor.FindProblem("$.floor") is { } floor)
         {
@@ -31,25 +38,21 @@ public sealed class ArenaLayout
         }
         if (!Floor.ContainsX(PlayerStartX))
         {
-            return $"$.playerStartX: must lie on the floor, between {Floor.EndX} and {Floor.StartX} (is {PlayerStartX})";
+            return Check.Say($"$.playerStartX: must lie on the floor, between {Floor.EndX} and {Floor.StartX} (is {PlayerStartX})");
         }
         if (Camera.FindProblem("$.camera") is { } camera)
         {
             return camera;
         }
-        if (MaxAttackers < 0)
+        if ((Check.Range("$.maxAttackers", MaxAttackers, 0, MaxAttackerLimit) ?? Check.Items("$.waves", Waves, 1, MaxWaves, "wave")) is { } counts)
         {
-            return $"$.maxAttackers: must be 0 or more (is {MaxAttackers})";
-        }
-        if (Waves.Count == 0)
-        {
-            return "$.waves: the arena needs at least one wave";
+            return counts;
         }
         // Each area lies further towards the level's end (smaller x) than the one before; its enemies stand in between.
         var previousX = Floor.StartX;
         for (var i = 0; i < Waves.Count; i++)
         {
-            if (Waves[i].FindProblem($"$.waves[{i}]", previousX, Floor) is { } wave)
+            if (Waves[i].FindProblem($"$.waves[{i}]", previousX, Floor, blueprintExists) is { } wave)
             {
                 return wave;
             }

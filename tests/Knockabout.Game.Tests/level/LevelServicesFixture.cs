@@ -3,12 +3,12 @@ using Knockabout.Platform.Audio;
 namespace Knockabout.Game.Tests;
 
 /// <summary>
-/// A game fixture that also resets the level spine's program-wide values (the registered audio player and the key
+/// A game fixture that also resets the level services' program-wide values (the registered audio player and the key
 /// bindings), and helpers for the records these tests build.
 /// </summary>
-public class LevelSpineFixture : GameFixture
+public class LevelServicesFixture : GameFixture
 {
-    public LevelSpineFixture() => ResetSpine();
+    public LevelServicesFixture() => ResetServices();
 
     /// <summary>A silent clip of the given length (1000 samples a second).</summary>
     public static AudioClip Clip(string name, float seconds) => new(name, new float[(int)MathF.Round(seconds * 1000)], 1000);
@@ -24,11 +24,11 @@ public class LevelSpineFixture : GameFixture
 
     public override void Dispose()
     {
-        ResetSpine();
+        ResetServices();
         base.Dispose();
     }
 
-    private static void ResetSpine()
+    private static void ResetServices()
     {
         GlobalAudioPlayer.audioPlayer = null;
         InputBindings.Current = InputBindings.Defaults();

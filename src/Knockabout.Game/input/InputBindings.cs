@@ -1,0 +1,58 @@
+using Knockabout.Platform.Input;
+
+namespace Knockabout.Game;
+
+/// <summary>
+/// Which keyboard keys and gamepad controls stand for the on-screen controls. The host hands them to the game
+/// (from its settings file); <see cref="Current"/> is what the device bridge reads.
+/// </summary>
+public sealed class InputBindings
+{
+    /// <summary>Stick deflections shorter than this count as centred (pads rarely rest at exactly zero).</summary>
+    public float StickDeadZone { get; set; } = 0.25f;
+
+    /// <summary>An axis bound to an action holds it only when pushed beyond this.</summary>
+    public float TriggerDeadZone { get; set; } = 0.3f;
+
+    public MoveBindings Move { get; set; } = new();
+    public List<ActionBinding> Actions { get; set; } = new();
+
+    /// <summary>The bindings in use; the host replaces them at start-up.</summary>
+    public static InputBindings Current { get; set; } = Defaults();
+
+    /// <summary>
+    /// Arrows/WASD move; J punch, K kick, Space jump, Left Shift run, L defend; U/I/O/P/Y/H the special attacks and
+    /// F the flip jump. Pad: A jump, X punch, Y kick, B defend, right trigger run, shoulders mage combo and flip jump.
+    /// The arrow keys and the d-pad also send the menu actions "Up", "Down", "Left" and "Right".
+    /// </summary>
+    public static InputBindings Defaults() => new()
+    {
+        Move = new MoveBindings
+        {
+            Up = new ControlSet { Keys = [Key.Up, Key.W], Pad = [GamepadButton.DpadUp] },
+            Down = new ControlSet { Keys = [Key.Down, Key.S], Pad = [GamepadButton.DpadDown] },
+            Left = new ControlSet { Keys = [Key.Left, Key.A], Pad = [GamepadButton.DpadLeft] },
+            Right = new ControlSet { Keys = [Key.Right, Key.D], Pad = [GamepadButton.DpadRight] },
+        },
+        Actions =
+        [
+            new() { Action = "Punch", ReportRelease = true, Keys = [Key.J], Pad = [GamepadButton.X] },
+            new() { Action = "Kick", ReportRelease = true, Keys = [Key.K], Pad = [GamepadButton.Y] },
+            new() { Action = "Jump", ReportRelease = true, Keys = [Key.Space], Pad = [GamepadButton.A] },
+            new() { Action = "Run", ReportRelease = true, Keys = [Key.LeftShift], PadAxes = [GamepadAxis.RightTrigger] },
+            new() { Action = "Defend", ReportRelease = true, Keys = [Key.L], Pad = [GamepadButton.B] },
+            // The special attacks are press-only, like their on-screen buttons.
+            new() { Action = "MageCombo", Keys = [Key.U], Pad = [GamepadButton.LeftShoulder] },
+            new() { Action = "SLayattack", Keys = [Key.I] },
+            new() { Action = "SKill", Keys = [Key.O] },
+            new() { Action = "assa", Keys = [Key.P] },
+            new() { Action = "AirCombo", Keys = [Key.Y] },
+            new() { Action = "Rolling", Keys = [Key.H] },
+            new() { Action = "Flipjump", Keys = [Key.F], Pad = [GamepadButton.RightShoulder] },
+            new() { Action = "Up", Keys = [Key.Up], Pad = [GamepadButton.DpadUp] },
+            new() { Action = "Down", Keys = [Key.Down], Pad = [GamepadButton.DpadDown] },
+            new() { Action = "Left", Keys = [Key.Left], Pad = [GamepadButton.DpadLeft] },
+            new() { Action = "Right", Keys = [Key.Right], Pad = [GamepadButton.DpadRight] },
+        ],
+    };
+}
