@@ -17,6 +17,17 @@ internal static class DataFile
     public static T Parse<T>(string json, string fileName, JsonTypeInfo<T> type, string what, Func<T, string?> findProblem) where T : class
     {
         var utf8 = Encoding.UTF8.GetBytes(json);
+        var options = new JsonReaderOptions
+        {
+            CommentHandling = type.Options.ReadCommentHandling,
+            AllowTrailingCommas = type.Options.AllowTrailingCommas,
+            MaxDepth = type.Options.MaxDepth,
+        };
+        // Syntax first, so its errors point where the text breaks; past that, a value that does not fit points at the value.
+        if (JsonLocation.FindSyntaxError(utf8, options) is var (syntaxLine, syntaxColumn, syntax))
+        {
+            throw new InvalidDataException($"{fileName}:{syntaxLine}:{syntaxColumn}: $: {Describe(syntax)}");
+        }
         T? value;
         try
         {
@@ -24,27 +35,29 @@ internal static class DataFile
         }
         catch (JsonException e)
         {
-            var (line, column) = e.LineNumber is { } l ? JsonLocation.OfReaderPosition(utf8, l, e.BytePositionInLine ?? 0) : (1, 1);
-            throw new InvalidDataException($"{fileName}:{line}:{column}: {e.Path ?? "$"}: {Describe(e)}", e);
+            var path = e.Path ?? "$";
+            var (line, column) = JsonLocation.OfPath(utf8, options, path);
+            throw new InvalidDataException($"{fileName}:{line}:{column}: {path}: {Describe(e.Message)}", e);
         }
         var problem = value is null ? $"$: the file holds null instead of {what}" : findProblem(value);
         if (problem is not null)
         {
             var split = problem.IndexOf(": ", StringComparison.Ordinal);
-            var (line, column) = JsonLocation.OfPath(utf8, split > 0 ? problem[..split] : "$");
+            var (line, column) = JsonLocation.OfPath(utf8, options, split > 0 ? problem[..split] : "$");
             throw new InvalidDataException($"{fileName}:{line}:{column}: {problem}");
         }
         return value!;
     }
 
     /// <summary>The reader's message in the words of the file, without the position it appends (given in front instead).</summary>
-    private static string Describe(JsonException e)
+    private static string Describe(string message)
     {
-        var message = e.Message;
-        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-        if (cut >= 0)
+        foreach (var tail in (ReadOnlySpan<string>)[" Path: ", " LineNumber: "])
         {
-            message = message[..cut];
+            if (message.IndexOf(tail, StringComparison.Ordinal) is var cut and >= 0)
+            {
+                message = message[..cut];
+            }
         }
         const string Unmapped = "The JSON property '";
         if (message.StartsWith(Unmapped, StringComparison.Ordinal) && message.Contains("could not be mapped", StringComparison.Ordinal))

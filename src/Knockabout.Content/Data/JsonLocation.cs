@@ -10,9 +10,9 @@ internal static class JsonLocation
     /// The start of the value at <paramref name="path"/> ("$.waves[1].areaX"), or, when the text leaves that member
     /// out, of the nearest enclosing value it holds: a problem with a default is shown where its record starts.
     /// </summary>
-    public static (int Line, int Column) OfPath(byte[] utf8, string path)
+    public static (int Line, int Column) OfPath(byte[] utf8, JsonReaderOptions options, string path)
     {
-        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var reader = new Utf8JsonReader(utf8, options);
         // Each open container: the length of the path outside it, whether it is a list, and the index of its next item.
         var containers = new List<(int OuterLength, bool IsList, int Next)>();
         var here = new StringBuilder("$");
@@ -75,8 +75,26 @@ internal static class JsonLocation
         return Position(utf8, best);
     }
 
+    /// <summary>The first place where <paramref name="utf8"/> is not well-formed JSON, with the reader's message; null when it all reads.</summary>
+    public static (int Line, int Column, string Message)? FindSyntaxError(byte[] utf8, JsonReaderOptions options)
+    {
+        var reader = new Utf8JsonReader(utf8, options);
+        try
+        {
+            while (reader.Read())
+            {
+            }
+            return null;
+        }
+        catch (JsonException e)
+        {
+            var (line, column) = OfReaderPosition(utf8, e.LineNumber ?? 0, e.BytePositionInLine ?? 0);
+            return (line, column, e.Message);
+        }
+    }
+
     /// <summary>The position a reader error gives: its line (from 0) and byte within that line (from 0).</summary>
-    public static (int Line, int Column) OfReaderPosition(byte[] utf8, long line, long byteInLine)
+    private static (int Line, int Column) OfReaderPosition(byte[] utf8, long line, long byteInLine)
     {
         var start = 0;
         for (var n = 0L; n < line; n++)

@@ -81,7 +81,9 @@ public class ArenaLayoutTests
     [InlineData("{\n  \"waves\": [\n    { \"areaX\": -10, \"enemies\": [ { \"x\": -5 } ] }\n  ]\n}", 3, 34, "$.waves[0].enemies[0].blueprint: the name is empty")]
     // Columns count characters, not bytes.
     [InlineData("{ \"waves\": [ { \"name\": \"Éé\", \"areaX\": 99, \"enemies\": [] } ] }", 1, 39, "$.waves[0].areaX:")]
-    [InlineData("{\n  \"floor\": { \"startX\": 6,, \"endX\": -30 }\n}", 2, 26, "$.floor:")]
+    // Broken text is shown where it breaks, a value of the wrong kind where the value starts.
+    [InlineData("{\n  \"floor\": { \"startX\": 6,, \"endX\": -30 }\n}", 2, 26, "$: ',' is an invalid start of a property name.")]
+    [InlineData("{\n  \"playerStartX\": \"two\"\n}", 2, 19, "$.playerStartX: The JSON value could not be converted to a number.")]
     public void The_position_is_the_line_and_column_an_editor_shows(string json, int line, int column, string expected)
     {
         var refusal = Refusal.Of(() => ArenaLayout.Parse(json, "arena.json", KnownBlueprint));
