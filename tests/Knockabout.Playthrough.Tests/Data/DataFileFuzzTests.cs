@@ -1,0 +1,137 @@
+using System.Text.RegularExpressions;
+using Knockabout.Content;
+using Knockabout.Game;
+using Knockabout.Platform;
+using Knockabout.Platform.Audio;
+using Knockabout.Platform.Diagnostics;
+using Knockabout.Platform.Hosting;
+using Knockabout.Platform.Physics;
+using Knockabout.Platform.Ui;
+
+namespace Knockabout.Playthrough.Tests;
+
+/// <summary>
+/// Thousands of single-field changes to the shipped data files, as a designer's slip or a hostile edit would make
+/// them. Each must be refused with a "file:line:column" message, or load and play the arena for a while without an
+/// exception, an error line or a position that is not a number.
+/// </summary>
+public sealed partial class DataFileFuzzTests : IDisposable
+{
+    private const int Seed = 11;
+    private const int MutationsPerFile = 700;
+    // Long enough for the scripted player to reach the first wave and trade blows with it.
+    private const int RunFrames = 240;
+
+    public void Dispose() => ProgramState.Reset();
+
+    [Fact]
+    public void Every_mutation_of_a_shipped_data_file_is_refused_with_its_place_or_plays_cleanly()
+    {
+        var generated = GeneratedResources();
+        var failures = new List<string>();
+        var (refused, played) = (0, 0);
+        foreach (var file in DataFiles.ShippedNames)
+        {
+            foreach (var mutation in FieldMutation.Of(file, DataFiles.Shipped.Read(file), MutationsPerFile, Seed))
+            {
+                ContentCatalog catalog;
+                try
+                {
+                    catalog = GameContent.Create(DataFiles.Shipped.With(file, mutation.Text));
+                }
+                catch (InvalidDataException e)
+                {
+                    refused++;
+                    // A change can break another file that names what it changed (a sound, a blueprint): that file is named then.
+                    if (!Placed().IsMatch(e.Message) || !DataFiles.ShippedNames.Any(name => e.Message.StartsWith(name + ":", StringComparison.Ordinal)))
+                    {
+                        failures.Add($"{mutation}: refused without its place: {e.Message}");
+                    }
+                    continue;
+                }
+                catch (Exception e)
+                {
+                    failures.Add($"{mutation}: the loader threw {e.GetType().Name}: {e.Message}");
+                    continue;
+                }
+                played++;
+                if (Play(catalog, generated) is { } problem)
+                {
+                    failures.Add($"{mutation}: {problem}");
+                }
+            }
+        }
+        Assert.True(failures.Count == 0, $"{failures.Count} of {refused + played} mutations went wrong:\n" + string.Join('\n', failures.Take(30)));
+        // Both outcomes must really be exercised, or the table of changes has gone stale.
+        Assert.True(refused > 1000 && played > 300, $"refused {refused}, played {played}");
+    }
+
+    /// <summary>Plays the arena from the catalogue; returns what went wrong, or null.</summary>
+    private static string? Play(ContentCatalog catalog, Dictionary<string, object> generated)
+    {
+        // Sounds and pictures do not come from the data files: made once, they are shared by every run.
+        foreach (var (name, resource) in generated)
+        {
+            catalog.RegisterLazy(name, () => resource);
+        }
+        ProgramState.Reset();
+        try
+        {
+            using var host = new HeadlessHost(catalog, Seed);
+            GameStart.Begin(host.Runtime, ArenaScene.Name, level: null, autoplay: true, Seed);
+            for (var frame = 0; frame < RunFrames; frame++)
+            {
+                host.Step();
+                // Checked now and then: a position that is lost stays lost, and walking the scene costs more than the frame.
+                if (frame % 40 == 39 && FirstUnplaced(host.Runtime.Roots) is { } lost)
+                {
+                    return $"'{lost}' is at a position that is not a number after {frame + 1} frames";
+                }
+            }
+            return host.LogLines.Lines.FirstOrDefault(static l => l.Level == LogLevel.Error) is { Message: { } error } ? "logged an error: " + error : null;
+        }
+        catch (Exception e)
+        {
+            return $"the run threw {e.GetType().Name}: {e.Message}";
+        }
+        finally
+        {
+            ProgramState.Reset();
+        }
+    }
+
+    private static string? FirstUnplaced(IReadOnlyList<SceneObject> objects)
+    {
+        foreach (var o in objects)
+        {
+            var p = o.Transform.Position;
+            var velocity = o.GetComponent<RigidBody>()?.Velocity ?? default;
+            if (!float.IsFinite(p.X + p.Y + p.Z) || !float.IsFinite(velocity.X + velocity.Y + velocity.Z))
+            {
+                return o.Name;
+            }
+            if (FirstUnplaced(o.Children) is { } child)
+            {
+                return child;
+            }
+        }
+        return null;
+    }
+
+    private static Dictionary<string, object> GeneratedResources()
+    {
+        var shipped = GameContent.Create();
+        var generated = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var name in shipped.Names.ToList())
+        {
+            if (((object?)shipped.Load<AudioClip>(name) ?? shipped.Load<Picture>(name)) is { } resource)
+            {
+                generated[name] = resource;
+            }
+        }
+        return generated;
+    }
+
+    [GeneratedRegex(@"^[^:]+:\d+:\d+: \$\S*: \S")]
+    private static partial Regex Placed();
+}
