@@ -27,11 +27,29 @@ public static class Program
             Console.Out.Write(CommandLine.HelpText());
             return DesktopHost.Success;
         }
-        if (DisplayProbe.FindProblem() is { } noDisplay)
+        if (CheckBeforeWindow(options) is { } failure)
         {
-            Console.Error.WriteLine($"Knockabout: {noDisplay}.");
-            return DesktopHost.StartFailure;
+            Console.Error.WriteLine($"Knockabout: {failure.Message}.");
+            return failure.ExitCode;
         }
         return new DesktopHost(options, started).Run();
+    }
+
+    /// <summary>What stops the run before a window opens: a screenshot folder that cannot be made, or no display at all.</summary>
+    private static StartFailure? CheckBeforeWindow(DesktopOptions options)
+    {
+        if (options.Screenshot is { } screenshot)
+        {
+            try
+            {
+                Screenshot.PrepareFolder(screenshot);
+            }
+            catch (StartFailure e)
+            {
+                return e;
+            }
+        }
+        // Raylib ends the process without a word when it finds no display, so this is asked before any window.
+        return DisplayProbe.FindProblem() is { } noDisplay ? new StartFailure(noDisplay, DesktopHost.StartFailure) : null;
     }
 }

@@ -50,10 +50,6 @@ internal sealed class GameSession : IDisposable
             var known = string.Join(", ", catalog.Scenes.Select(static s => s.Name));
             throw new StartFailure($"there is no scene named '{options.Scene}' (scenes: {known})", DesktopHost.UsageError);
         }
-        if (options.Screenshot is { } screenshot)
-        {
-            Screenshot.PrepareFolder(screenshot);
-        }
 
         var folder = DataFolder.ResolveForCurrentUser(options.DataDir);
         var stderr = new StreamLogSink(Console.Error, owns: false);
