@@ -14,18 +14,19 @@ public class AttackRecordChecksTests
     private static string Problem(Action parse) => Assert.Throws<InvalidDataException>(parse).Message;
 
     [Theory]
-    [InlineData("\"hitTime\": 0.2, \"damage\": -1, \"collSize\": 1", "damage: must be 0 or more (is -1)")]
-    [InlineData("\"hitTime\": 0.2, \"collSize\": 0", "collSize: the hit box needs a size above 0 (is 0)")]
+    [InlineData("\"hitTime\": 0.2, \"damage\": -1, \"collSize\": 1", "damage: must be from 0 to 1000 (is -1)")]
+    [InlineData("\"hitTime\": 0.2, \"collSize\": 0", "collSize: must be above 0 and at most 10 (is 0)")]
+    [InlineData("\"hitTime\": 0.2, \"collSize\": 1, \"collDistance\": 1e20", "collDistance: must be from -5 to 10 (is 1E+20)")]
     [InlineData("\"hitTime\": 0.2, \"collSize\": 1, \"hitSFX\": \"Boing\"", "hitSFX: there is no audio item named \"Boing\"")]
     public void A_fault_of_the_shared_values_is_refused_alike_on_both_sides(string fields, string problem)
     {
         static bool Sounds(string name) => name == "PunchHit";
 
-        var player = Problem(() => PlayerTuning.Parse(PlayerFile(fields), "player.json", Sounds));
-        var enemy = Problem(() => EnemyTable.Parse(EnemyFile(fields), "enemies.json", Sounds));
+        var player = Refusal.Of(() => PlayerTuning.Parse(PlayerFile(fields), "player.json", Sounds));
+        var enemy = Refusal.Of(() => EnemyTable.Parse(EnemyFile(fields), "enemies.json", Sounds));
 
-        Assert.Equal("player.json: $.attacks.punchCombo[0]." + problem, player);
-        Assert.Equal("enemies.json: $.kinds[0].attacks[0]." + problem, enemy);
+        Assert.Equal(("player.json", "$.attacks.punchCombo[0]." + problem), (player.File, player.Problem));
+        Assert.Equal(("enemies.json", "$.kinds[0].attacks[0]." + problem), (enemy.File, enemy.Problem));
     }
 
     [Theory]
