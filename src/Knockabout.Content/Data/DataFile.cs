@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.RegularExpressions;
 
 namespace Knockabout.Content;
 
@@ -8,7 +9,7 @@ namespace Knockabout.Content;
 /// Reads a data file into its record and runs the record's own checks. A bad file is refused with an
 /// <see cref="InvalidDataException"/> whose message reads "file:line:column: path: problem"; nothing is guessed.
 /// </summary>
-internal static class DataFile
+internal static partial class DataFile
 {
     /// <summary>
     /// Parses <paramref name="json"/> and checks it; <paramref name="findProblem"/> returns "path: problem" for the
@@ -65,10 +66,18 @@ internal static class DataFile
             var name = message[Unmapped.Length..message.IndexOf('\'', Unmapped.Length)];
             return $"there is no field named \"{name}\" here";
         }
-        return message
+        // The reader names the .NET type it wanted; the file's author knows numbers, texts, lists and records.
+        message = ListType().Replace(message, "a list");
+        return RecordType().Replace(message
             .Replace("System.Single", "a number", StringComparison.Ordinal)
             .Replace("System.Int32", "a whole number", StringComparison.Ordinal)
             .Replace("System.String", "text", StringComparison.Ordinal)
-            .Replace("System.Boolean", "true or false", StringComparison.Ordinal);
+            .Replace("System.Boolean", "true or false", StringComparison.Ordinal), "a record");
     }
+
+    [GeneratedRegex(@"System\.Collections\.Generic\.List`1\[[^\]]*\]|System\.Single\[\]")]
+    private static partial Regex ListType();
+
+    [GeneratedRegex(@"Knockabout(\.\w+)+")]
+    private static partial Regex RecordType();
 }

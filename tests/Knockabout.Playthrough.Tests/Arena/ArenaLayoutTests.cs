@@ -62,6 +62,8 @@ public class ArenaLayoutTests
     [InlineData("\"maxAttackers\": 2", "\"maxAttackers\": 2, \"attackers\": 3", "$.attackers: there is no field named \"attackers\" here")]
     [InlineData("\"playerStartX\": 2", "\"playerStartX\": \"two\"", "$.playerStartX: The JSON value could not be converted to a number.")]
     [InlineData("\"maxAttackers\": 2", "\"maxAttackers\": 1e10", "$.maxAttackers: The JSON value could not be converted to a whole number.")]
+    [InlineData("\"camera\": { \"minLeft\": 0, \"maxRight\": -20, \"areaViewOffset\": 6 }", "\"camera\": [ 0, -20 ]", "$.camera: The JSON value could not be converted to a record.")]
+    [InlineData("\"waves\": [", "\"waves\": 3, \"x\": [", "$.waves: The JSON value could not be converted to a list.")]
     public void A_bad_layout_is_refused_naming_the_file_the_line_the_path_and_the_problem(string find, string replace, string expected)
     {
         var json = Valid.Replace(find, replace, StringComparison.Ordinal);

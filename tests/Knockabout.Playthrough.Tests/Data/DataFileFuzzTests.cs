@@ -11,14 +11,15 @@ using Knockabout.Platform.Ui;
 namespace Knockabout.Playthrough.Tests;
 
 /// <summary>
-/// Thousands of single-field changes to the shipped data files, as a designer's slip or a hostile edit would make
-/// them. Each must be refused with a "file:line:column" message, or load and play the arena for a while without an
-/// exception, an error line or a position that is not a number.
+/// Thousands of single-field changes to the shipped data files and to the default key bindings, as a designer's
+/// slip or a hostile edit would make them. Each must be refused with a "file:line:column" message, or load and play
+/// the arena for a while without an exception, an error line or a position that is not a number.
 /// </summary>
 public sealed partial class DataFileFuzzTests : IDisposable
 {
     private const int Seed = 11;
-    private const int MutationsPerFile = 700;
+    private const int MutationsPerFile = 600;
+    private const string BindingsFile = "bindings.json";
     // Long enough for the scripted player to reach the first wave and trade blows with it.
     private const int RunFrames = 240;
 
@@ -30,20 +31,22 @@ public sealed partial class DataFileFuzzTests : IDisposable
         var generated = GeneratedResources();
         var failures = new List<string>();
         var (refused, played) = (0, 0);
-        foreach (var file in DataFiles.ShippedNames)
+        var files = DataFiles.ShippedNames.Select(static name => (name, DataFiles.Shipped.Read(name))).Append((BindingsFile, GameStart.DefaultBindingsText));
+        foreach (var (file, text) in files)
         {
-            foreach (var mutation in FieldMutation.Of(file, DataFiles.Shipped.Read(file), MutationsPerFile, Seed))
+            foreach (var mutation in FieldMutation.Of(file, text, MutationsPerFile, Seed))
             {
+                ProgramState.Reset();
                 ContentCatalog catalog;
                 try
                 {
-                    catalog = GameContent.Create(DataFiles.Shipped.With(file, mutation.Text));
+                    catalog = Load(mutation);
                 }
                 catch (InvalidDataException e)
                 {
                     refused++;
                     // A change can break another file that names what it changed (a sound, a blueprint): that file is named then.
-                    if (!Placed().IsMatch(e.Message) || !DataFiles.ShippedNames.Any(name => e.Message.StartsWith(name + ":", StringComparison.Ordinal)))
+                    if (!Placed().IsMatch(e.Message) || !files.Any(f => e.Message.StartsWith(f.Item1 + ":", StringComparison.Ordinal)))
                     {
                         failures.Add($"{mutation}: refused without its place: {e.Message}");
                     }
@@ -66,6 +69,16 @@ public sealed partial class DataFileFuzzTests : IDisposable
         Assert.True(refused > 1000 && played > 300, $"refused {refused}, played {played}");
     }
 
+    /// <summary>The catalogue with the changed file, or with the changed bindings in use; a refusal throws <see cref="InvalidDataException"/>.</summary>
+    private static ContentCatalog Load(FieldMutation mutation)
+    {
+        if (mutation.File != BindingsFile)
+        {
+            return GameContent.Create(DataFiles.Shipped.With(mutation.File, mutation.Text));
+        }
+        return GameStart.UseBindings(mutation.Text, BindingsFile) is { } problem ? throw new InvalidDataException(problem) : GameContent.Create();
+    }
+
     /// <summary>Plays the arena from the catalogue; returns what went wrong, or null.</summary>
     private static string? Play(ContentCatalog catalog, Dictionary<string, object> generated)
     {
@@ -74,7 +87,6 @@ public sealed partial class DataFileFuzzTests : IDisposable
         {
             catalog.RegisterLazy(name, () => resource);
         }
-        ProgramState.Reset();
         try
         {
             using var host = new HeadlessHost(catalog, Seed);

@@ -76,7 +76,7 @@ public sealed record FieldMutation(string File, string Change, string Text)
                 {
                     yield return ($"= \"{(s.Length > 8 ? s[..8] + "…" : s.Replace("\n", "\\n", StringComparison.Ordinal))}\"", () => JsonValue.Create(s));
                 }
-                yield return ("= 5", static () => JsonValue.Create(5));
+                yield return ("= 9999", static () => JsonValue.Create(9999));
                 break;
             case JsonValueKind.True or JsonValueKind.False:
                 var b = node.GetValue<bool>();
