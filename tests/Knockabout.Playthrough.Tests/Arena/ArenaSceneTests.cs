@@ -1,6 +1,7 @@
 using Knockabout.Content;
 using Knockabout.Game;
 using Knockabout.Platform;
+using Knockabout.Platform.Hosting;
 using Knockabout.Platform.Physics;
 
 namespace Knockabout.Playthrough.Tests;
@@ -52,6 +53,25 @@ public class ArenaSceneTests
         var health = run.Enemies.ToLookup(e => e.Name, e => e.GetComponent<HealthSystem>()!);
         Assert.All(health[EnemyContent.Brawler], h => Assert.Equal((brawlerHp, brawlerHp), (h.MaxHp, h.CurrentHp)));
         Assert.All(health[EnemyContent.Heavy], h => Assert.Equal((heavyHp, heavyHp), (h.MaxHp, h.CurrentHp)));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(-5)]
+    public void A_saved_level_outside_the_game_toughens_within_the_games_levels(int saved)
+    {
+        ProgramState.Reset();
+        using var host = new HeadlessHost(GameStart.CreateCatalog());
+        host.Runtime.MakeCurrent();
+        Prefs.SetInt(PrefKeys.Level, saved);
+        GameStart.Begin(host.Runtime, ArenaScene.Name, level: null, autoplay: false, seed: 1);
+
+        // 12 and 24 hit points a tenth tougher for every level after the first: 29 levels at most, never fewer than none.
+        var expected = saved > 1 ? (47, 94) : (12, 24);
+        var enemies = SceneObject.FindObjectsOfType<EnemyAI>(includeInactive: true);
+        Assert.Equal(expected.Item1, enemies.First(e => e.Name == EnemyContent.Brawler).GetComponent<HealthSystem>()!.MaxHp);
+        Assert.Equal(expected.Item2, enemies.First(e => e.Name == EnemyContent.Heavy).GetComponent<HealthSystem>()!.MaxHp);
+        ProgramState.Reset();
     }
 
     [Theory]

@@ -40,7 +40,8 @@ public static class ArenaScene
         spawn.AddComponent(new PlayerSpawnPoint { defaultPlayerBlueprint = BuiltinResources.Load<Blueprint>(PlayerContent.BlueprintName) });
 
         var waves = new EnemyWave[layout.Waves.Count];
-        var level = Math.Max(1, Prefs.GetInt(PrefKeys.Level, 1));
+        // The saved level comes from outside the build; one beyond the game's levels toughens no further than the last.
+        var level = Math.Clamp(Prefs.GetInt(PrefKeys.Level, 1), 1, GameStart.LevelCount);
         for (var i = 0; i < waves.Length; i++)
         {
             waves[i] = PlaceWave(layout.Waves[i], layout.Floor, level);
