@@ -3,7 +3,6 @@ using Knockabout.Desktop.Options;
 using Knockabout.Desktop.Profiling;
 using Knockabout.Desktop.Rendering;
 using Knockabout.Platform;
-using Knockabout.Platform.Audio;
 using Knockabout.Platform.Diagnostics;
 using Raylib_cs;
 
@@ -63,9 +62,9 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
                 return StartFailure;
             }
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            var audio = StartAudio(runtime);
             try
             {
+                using var sound = SoundOutput.Start(options, runtime);
                 using var renderer = new FrameRenderer(fontAtlas);
                 var profiler = options.Profile ? new FrameProfiler(mainStarted) : null;
                 exitCode = new FrameLoop(runtime, options, renderer, profiler).Run();
@@ -74,14 +73,13 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
                     Console.Out.Write(profiler.Report(session.SceneName, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                 }
             }
+            catch (StartFailure e)
+            {
+                Console.Error.WriteLine($"Knockabout: {e.Message}.");
+                return e.ExitCode;
+            }
             finally
             {
-                if (audio is not null)
-                {
-                    runtime.GetSystem<AudioSystem>().Backend = new SilentAudioBackend();
-                    audio.Dispose();
-                    Raylib.CloseAudioDevice();
-                }
                 Raylib.CloseWindow();
             }
         }
@@ -126,24 +124,5 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Width, Height, Title);
         return Raylib.IsWindowReady();
-    }
-
-    /// <summary>Opens the sound device; without one (or muted) the platform's silent backend keeps the timing, with one line saying so.</summary>
-    private RaylibAudioBackend? StartAudio(Runtime runtime)
-    {
-        if (options.Mute)
-        {
-            runtime.Log.Write(LogLevel.Info, "Sound is off (--mute): the game runs silent.");
-            return null;
-        }
-        AlsaMessages.Silenced(Raylib.InitAudioDevice);
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            runtime.Log.Write(LogLevel.Info, "No sound device could be opened: the game runs silent.");
-            return null;
-        }
-        var backend = new RaylibAudioBackend();
-        runtime.GetSystem<AudioSystem>().Backend = backend;
-        return backend;
     }
 }

@@ -63,8 +63,9 @@ internal sealed class GameSession : IDisposable
             throw new StartFailure($"the data folder '{folder}' cannot be used ({e.Message.TrimEnd('.')})", DesktopHost.StartFailure);
         }
 
+        var console = new ConsoleLogFilter(stderr, options.Verbose);
         var startLog = new Logger();
-        startLog.AddSink(stderr);
+        startLog.AddSink(console);
         startLog.AddSink(logFile);
         SqlitePreferenceStore preferences;
         try
@@ -84,7 +85,7 @@ internal sealed class GameSession : IDisposable
             Content = catalog,
             Seed = seed,
             Preferences = preferences,
-            LogSinks = [stderr, logFile],
+            LogSinks = [console, logFile],
             UrlOpener = SystemUrlOpener.Open,
             DevelopmentBuild = IsDevelopmentBuild,
         });

@@ -20,14 +20,16 @@ public static class CommandLine
         new("--data-dir", "DIR", "keep saved data and the log file in DIR", static (o, v) => o.DataDir = NonEmpty("--data-dir", v)),
         new("--seed", "N", "seed the game's random numbers with N", static (o, v) => o.Seed = Integer("--seed", v)),
         new("--frames", "N", "run N frames, then exit", static (o, v) => o.Frames = Positive("--frames", v)),
-        new("--screenshot", "FILE", "write a PNG of the last frame to FILE before exit", static (o, v) => o.Screenshot = PngPath(v)),
+        new("--screenshot", "FILE", "write a PNG of the last frame to FILE before exit", static (o, v) => o.Screenshot = FilePath("--screenshot", v, ".png", "PNG")),
         new("--fullscreen", null, "cover the whole monitor", static (o, _) => o.Fullscreen = true),
         new("--mute", null, "run silent", static (o, _) => o.Mute = true),
+        new("--audio-out", "FILE", "mix the sound into the WAV file FILE instead of playing it", static (o, v) => o.AudioOut = FilePath("--audio-out", v, ".wav", "WAV")),
         new("--fixed-dt", null, "advance exactly 1/60 s of game time each frame", static (o, _) => o.FixedDelta = true),
         new("--vsync", null, "wait for the display's vertical sync", static (o, _) => o.VSync = true),
         new("--fps-cap", "N", "never run faster than N frames a second", static (o, v) => o.FpsCap = Positive("--fps-cap", v)),
         new("--msaa", null, "4x multisampling even with a software renderer (slow there)", static (o, _) => o.Msaa = true),
         new("--profile", null, "run uncapped and print frame-time statistics at exit", static (o, _) => o.Profile = true),
+        new("--verbose", null, "show information lines on the console too (the log file always has them)", static (o, _) => o.Verbose = true),
         new("--help", null, "show this list and exit", static (o, _) => o.Help = true),
     ];
 
@@ -68,6 +70,10 @@ public static class CommandLine
                 throw new CommandLineException($"{option.Name} needs a value ({option.ValueName})");
             }
             option.Apply(options, value);
+        }
+        if (options.Mute && options.AudioOut is not null)
+        {
+            throw new CommandLineException("--mute and --audio-out cannot be used together");
         }
         return options;
     }
@@ -122,8 +128,8 @@ public static class CommandLine
         return n is >= 1 and <= GameStart.LevelCount ? n : throw new CommandLineException($"--level expects a level from 1 to {GameStart.LevelCount}, not '{value}'");
     }
 
-    private static string PngPath(string value) =>
-        NonEmpty("--screenshot", value).EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+    private static string FilePath(string option, string value, string extension, string kind) =>
+        NonEmpty(option, value).EndsWith(extension, StringComparison.OrdinalIgnoreCase)
             ? value
-            : throw new CommandLineException($"--screenshot writes PNG files only; '{value}' does not end in .png");
+            : throw new CommandLineException($"{option} writes {kind} files only; '{value}' does not end in {extension}");
 }

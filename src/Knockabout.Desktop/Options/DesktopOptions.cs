@@ -24,6 +24,12 @@ public sealed class DesktopOptions
     /// <summary>Run silent even when a sound device is there.</summary>
     public bool Mute { get; set; }
 
+    /// <summary>Mix the sound into this WAV file instead of playing it (<c>--audio-out</c>).</summary>
+    public string? AudioOut { get; set; }
+
+    /// <summary>Show information lines on the console as well as in the log file (<c>--verbose</c>).</summary>
+    public bool Verbose { get; set; }
+
     /// <summary>Advance a fixed 1/60 s of game time each frame, for reproducible runs.</summary>
     public bool FixedDelta { get; set; }
 

@@ -5,7 +5,7 @@ namespace Knockabout.Platform.Audio;
 /// <summary>
 /// Mixes the scene's sound sources into voices on the <see cref="Backend"/>: each frame, after every
 /// <c>LateUpdate</c>, it lets real time pass for the voices, drops the ones that finished, starts the ones
-/// requested during the frame and sends every voice's gain and pan.
+/// requested during the frame, sends every voice's gain and pan, and lets the backend present the frame's sound.
 /// </summary>
 /// <remarks>
 /// Sound runs on real (unscaled) time, so music and effects go on while the game's time scale is 0 (a shop
@@ -95,6 +95,7 @@ public sealed class AudioSystem : RuntimeSystem
             Mix(v, listener);
         }
         _voices.RemoveRange(kept, _voices.Count - kept);
+        _backend.Present();
     }
 
     internal void AddListener(AudioListener listener) => _listeners.Add(listener);

@@ -8,7 +8,8 @@ namespace Knockabout.Platform.Audio;
 /// <remarks>
 /// Per frame the system calls, in order: <see cref="Advance"/> once, <see cref="IsVoicePlaying"/> for each
 /// voice it holds, then <see cref="StartVoice"/>, <see cref="UpdateVoice"/> and <see cref="StopVoice"/> as
-/// needed. <see cref="StopVoice"/> may also come at any time during the frame (a source stopped or disabled).
+/// needed, and last <see cref="Present"/> once. <see cref="StopVoice"/> may also come at any time during the frame
+/// (a source stopped or disabled).
 /// </remarks>
 public interface IAudioBackend
 {
@@ -39,4 +40,12 @@ public interface IAudioBackend
 
     /// <summary>Once per frame, before any voice is queried or changed: <paramref name="seconds"/> of real time passed.</summary>
     void Advance(float seconds);
+
+    /// <summary>
+    /// Once per frame, after every voice of the frame was started and updated: a backend that mixes its own output
+    /// mixes the frame's sound here, so a sound asked for in a frame is heard with that frame.
+    /// </summary>
+    void Present()
+    {
+    }
 }
