@@ -10,7 +10,8 @@ public class CommandLineTests
         var o = CommandLine.Parse(["--scene", "Sandbox", "--frames=120", "--seed", "-7", "--screenshot", "out.PNG", "--fixed-dt", "--mute", "--level", "3", "--autoplay"]);
         Assert.Equal(("Sandbox", 120, -7, "out.PNG", true, true), (o.Scene, o.Frames, o.Seed, o.Screenshot, o.FixedDelta, o.Mute));
         Assert.Equal((3, true), (o.Level, o.Autoplay));
-        Assert.False(o.Fullscreen || o.Profile || o.Help);
+        Assert.False(o.Fullscreen || o.Profile || o.Help || o.Verbose);
+        Assert.Equal(("out/mix.WAV", true), (CommandLine.Parse(["--audio-out=out/mix.WAV", "--verbose"]) is var a ? (a.AudioOut, a.Verbose) : default));
     }
 
     [Theory]
@@ -26,6 +27,8 @@ public class CommandLineTests
     [InlineData(new[] { "--mute", "--mute" }, "--mute is given more than once")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot writes PNG files only; 'shot.jpg' does not end in .png")]
     [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a non-empty value")]
+    [InlineData(new[] { "--audio-out", "mix.mp3" }, "--audio-out writes WAV files only; 'mix.mp3' does not end in .wav")]
+    [InlineData(new[] { "--audio-out", "mix.wav", "--mute" }, "--mute and --audio-out cannot be used together")]
     [InlineData(new[] { "Sandbox" }, "unknown option 'Sandbox'")]
     public void Bad_command_lines_name_the_first_problem(string[] args, string message) =>
         Assert.Equal(message, Assert.Throws<CommandLineException>(() => CommandLine.Parse(args)).Message);
