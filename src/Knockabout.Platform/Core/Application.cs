@@ -3,6 +3,23 @@ namespace Knockabout.Platform;
 /// <summary>Application services of the current runtime: quit, web addresses, identity.</summary>
 public static class Application
 {
+    /// <summary>
+    /// The platform asks the game to pause (focus lost, pad unplugged); raised during the current runtime's frame.
+    /// Subscribe when a pausable screen is enabled and unsubscribe when it is disabled.
+    /// </summary>
+    public static event Action<Input.PauseReason> PauseRequested
+    {
+        add => Runtime.Current.PauseRequested += value;
+        remove
+        {
+            // Screens unsubscribe as they are disabled, also while a runtime shuts down.
+            if (Runtime.HasCurrent)
+            {
+                Runtime.Current.PauseRequested -= value;
+            }
+        }
+    }
+
     /// <summary>Asks the host to end the program after this frame.</summary>
     public static void Quit() => Runtime.Current.QuitRequested = true;
 

@@ -1,3 +1,5 @@
+using Knockabout.Platform.Input;
+
 namespace Knockabout.Platform;
 
 public sealed partial class Runtime
@@ -37,6 +39,10 @@ public sealed partial class Runtime
         clock.FrameTimeAsDouble += scaled;
 
         foreach (var system in _systems) system.InputPhase();
+        if (Input.PauseRequest is { } pause)
+        {
+            RaisePauseRequested(pause);
+        }
 
         RunPhysicsSteps(steps, step);
         RunStarts();
@@ -138,6 +144,31 @@ public sealed partial class Runtime
             }
         }
         list.Compact();
+    }
+
+    /// <summary>
+    /// Raised during a frame's input phase when the platform asks the game to pause: the window lost the focus or a
+    /// pad was unplugged. Pausing, and resuming only when the player asks, is the game's business.
+    /// </summary>
+    public event Action<PauseReason>? PauseRequested;
+
+    private void RaisePauseRequested(PauseReason reason)
+    {
+        if (PauseRequested is not { } handlers)
+        {
+            return;
+        }
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<PauseReason>)handler)(reason);
+            }
+            catch (Exception e)
+            {
+                ReportException(e, $"a pause request handler ({reason})");
+            }
+        }
     }
 
     /// <summary>Tells every component that the application was paused or resumed.</summary>
