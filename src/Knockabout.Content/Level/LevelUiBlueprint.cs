@@ -15,6 +15,10 @@ public static class LevelUiBlueprint
     public const string ScreensName = "Screens";
 
     private const float LabelSize = 20f;
+    private const float PromptSize = 18f;
+    private const float PromptWidth = 64f;
+    private const float PromptHeight = 26f;
+    private static readonly Color PromptBacking = new(0.05f, 0.06f, 0.09f, 0.8f);
 
     // Bottom-right cluster, offsets from the canvas's bottom-right corner: the thumb rests on Jump and reaches the rest.
     private static readonly (string Action, string Label, bool Held, Vector2 Offset, float Size)[] Buttons =
@@ -96,6 +100,26 @@ public static class LevelUiBlueprint
         text.Content = label;
         text.FontSize = LabelSize;
         text.RaycastTarget = false;
+
+        AddPrompt(button, action);
+    }
+
+    /// <summary>A dark badge on the button's upper-right rim naming the bound key or pad control.</summary>
+    private static void AddPrompt(SceneObject button, string action)
+    {
+        var badge = Child(button, "Prompt");
+        var rect = badge.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 1f);
+        rect.SizeDelta = new Vector2(PromptWidth, PromptHeight);
+        var backing = badge.AddComponent<Image>();
+        backing.Color = PromptBacking;
+        backing.RaycastTarget = false;
+        var name = Child(badge, "Name");
+        name.GetComponent<RectTransform>()!.Stretch();
+        var text = name.AddComponent<Text>();
+        text.FontSize = PromptSize;
+        text.RaycastTarget = false;
+        button.AddComponent(new UIControlPrompt { action = action, prompt = text, badge = badge });
     }
 
     private static SceneObject Child(SceneObject parent, string name)

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Knockabout.Content;
 
 /// <summary>
@@ -28,6 +30,7 @@ public static class UiScreens
     private static readonly Vector2 SliderSize = new(300f, 26f);
 
     private static readonly string[] HelpActions = ["Punch", "Kick", "Jump", "Run", "Defend"];
+    private const int HelpActionsPerLine = 3;
 
     /// <summary>
     /// Adds the screens under the root's "Screens" object (made when missing), the fader as the root's last child,
@@ -98,23 +101,28 @@ public static class UiScreens
         panel.AddComponent<UIHelpText>();
     }
 
-    /// <summary>The keyboard controls as bound now, e.g. "MOVE Up/W Left/A Down/S Right/D" and "PUNCH J  KICK K …".</summary>
+    /// <summary>The keyboard controls as bound now, e.g. "MOVE Up/W Left/A Down/S Right/D", then "PUNCH J  KICK K  JUMP Space" and the rest, three to a line.</summary>
     private static string HelpLines(InputBindings bindings)
     {
         var move = bindings.Move;
-        var lines = "MOVE " + Keys(move.Up) + " " + Keys(move.Left) + " " + Keys(move.Down) + " " + Keys(move.Right) + "\n";
+        var lines = new StringBuilder("MOVE ").Append(Keys(move.Up)).Append(' ').Append(Keys(move.Left)).Append(' ')
+            .Append(Keys(move.Down)).Append(' ').Append(Keys(move.Right));
+        var onLine = HelpActionsPerLine;
         foreach (var action in HelpActions)
         {
             var binding = bindings.Actions.Find(b => b.Action == action);
-            if (binding is { Keys.Count: > 0 })
+            if (binding is not { Keys.Count: > 0 })
             {
-                lines += action.ToUpperInvariant() + " " + Keys(binding) + "  ";
+                continue;
             }
+            lines.Append(onLine == HelpActionsPerLine ? "\n" : "  ");
+            onLine = onLine == HelpActionsPerLine ? 1 : onLine + 1;
+            lines.Append(action.ToUpperInvariant()).Append(' ').Append(Keys(binding));
         }
-        return lines.TrimEnd();
+        return lines.ToString();
     }
 
-    private static string Keys(ControlSet set) => string.Join("/", set.Keys.Select(static k => k.ToString()));
+    private static string Keys(ControlSet set) => string.Join("/", set.Keys.Select(ControlNames.Of));
 
     private static SceneObject GameOver(SceneObject parent)
     {

@@ -20,7 +20,6 @@ internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRe
     /// <summary>Game time each frame advances with <c>--fixed-dt</c>.</summary>
     public const float FixedDelta = 1f / 60f;
 
-    private readonly DeviceReader _devices = new();
     private Action? _render;
     private Letterbox _letterbox;
     private bool _lastFrame;
@@ -42,6 +41,8 @@ internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRe
     private void RunFrames()
     {
         _render ??= Render;
+        using var raylibDevices = new RaylibDevices();
+        var devices = new DeviceReader(raylibDevices, runtime.Log);
         // A signal only raises a flag: the loop ends between frames, so saved data and the window close in order.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
@@ -52,7 +53,7 @@ internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRe
             ApplyFrameRate();
             TrackMinimized();
             _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _devices.Read(runtime.Input, _letterbox);
+            devices.Read(runtime.Input, _letterbox);
             var path = profiler?.NextPath ?? DrawPath.Batched;
             renderer.Path = path;
             _lastFrame = options.Frames is { } limit && frames + 1 >= limit;

@@ -1,30 +1,31 @@
 using System.Numerics;
 using Knockabout.Desktop.Rendering;
+using Knockabout.Platform.Diagnostics;
 using Knockabout.Platform.Input;
-using Raylib_cs;
 
 namespace Knockabout.Desktop.Input;
 
 /// <summary>
-/// Copies the keyboard, the gamepads and the mouse into the runtime's device snapshot before each frame.
-/// The left mouse button is the pointer (a touch screen reaches us as the same pointer through the window
-/// system); positions go to canvas units through the letterbox.
+/// Copies the keyboard, the gamepads, the mouse and the window's focus into the runtime's device snapshot before
+/// each frame. The left mouse button is the pointer (a touch screen reaches us as the same pointer through the window
+/// system); positions go to canvas units through the letterbox. Nothing quick is lost between two frames: a key
+/// that went down and up again still counts as pressed and released, and so does a click.
 /// </summary>
-internal sealed class DeviceReader
+internal sealed class DeviceReader(IDeviceSource devices, Logger log)
 {
     /// <summary>Pointer id of the mouse.</summary>
     public const int MousePointerId = 0;
 
+    private readonly bool[] _padConnected = new bool[DeviceInput.MaxGamepads];
     private bool _pointerDown;
-    private Vector2 _lastPointer;
+    private Vector2? _lastMouse;
+    private bool _mouseSettled;
 
     /// <summary>Reads every device into <paramref name="input"/>.</summary>
     public void Read(DeviceInput input, Letterbox letterbox)
     {
-        foreach (var (key, raylib) in KeyMap.Keys)
-        {
-            input.SetKey(key, Raylib.IsKeyDown(raylib));
-        }
+        input.SetFocused(devices.IsWindowFocused);
+        ReadKeys(input);
         for (var slot = 0; slot < DeviceInput.MaxGamepads; slot++)
         {
             ReadGamepad(input, slot);
@@ -32,10 +33,34 @@ internal sealed class DeviceReader
         ReadPointer(input, letterbox);
     }
 
-    private static void ReadGamepad(DeviceInput input, int slot)
+    private void ReadKeys(DeviceInput input)
+    {
+        // Presses first, from the library's queue: a key tapped within the frame is down and up again by now.
+        for (var raylib = devices.NextKeyPressed(); raylib != Raylib_cs.KeyboardKey.Null; raylib = devices.NextKeyPressed())
+        {
+            if (KeyMap.ToPlatform(raylib) is var key and not Key.None && !input.IsKeyDown(key))
+            {
+                input.SetKey(key, true);
+            }
+        }
+        foreach (var (key, raylib) in KeyMap.Keys)
+        {
+            input.SetKey(key, devices.IsKeyDown(raylib));
+        }
+    }
+
+    private void ReadGamepad(DeviceInput input, int slot)
     {
         // Pads come and go while the game runs: a pad that vanished is released, a new one joins its slot.
-        if (!Raylib.IsGamepadAvailable(slot))
+        var available = devices.IsGamepadAvailable(slot);
+        if (available != _padConnected[slot])
+        {
+            _padConnected[slot] = available;
+            log.Write(LogLevel.Info, available
+                ? $"Gamepad {slot + 1} connected: {devices.GamepadName(slot)}."
+                : $"Gamepad {slot + 1} disconnected.");
+        }
+        if (!available)
         {
             input.SetGamepadConnected(slot, false);
             return;
@@ -43,36 +68,60 @@ internal sealed class DeviceReader
         input.SetGamepadConnected(slot, true);
         foreach (var (button, raylib) in KeyMap.Buttons)
         {
-            input.SetGamepadButton(slot, button, Raylib.IsGamepadButtonDown(slot, raylib));
+            input.SetGamepadButton(slot, button, devices.IsGamepadButtonDown(slot, raylib));
         }
         foreach (var (axis, raylib, sign) in KeyMap.Sticks)
         {
-            input.SetGamepadAxis(slot, axis, sign * Raylib.GetGamepadAxisMovement(slot, raylib));
+            input.SetGamepadAxis(slot, axis, sign * devices.GamepadAxis(slot, raylib));
         }
         foreach (var (axis, raylib) in KeyMap.Triggers)
         {
-            var pulled = (Raylib.GetGamepadAxisMovement(slot, raylib) + 1f) * 0.5f;
+            var pulled = (devices.GamepadAxis(slot, raylib) + 1f) * 0.5f;
             input.SetGamepadAxis(slot, axis, Math.Clamp(pulled, 0f, 1f));
         }
     }
 
     private void ReadPointer(DeviceInput input, Letterbox letterbox)
     {
-        var position = letterbox.ToCanvas(Raylib.GetMousePosition());
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (down && !_pointerDown)
+        var mouse = devices.MousePosition;
+        var position = letterbox.ToCanvas(mouse);
+        // The window system tells where the pointer rests only with its first report: that first change is no move.
+        var moved = _lastMouse is { } last && last != mouse && _mouseSettled;
+        _mouseSettled |= _lastMouse is { } previous && previous != mouse;
+        _lastMouse = mouse;
+        var wasDown = _pointerDown;
+        if (devices.TakeMouseButtonEdges() is { } edges)
         {
-            input.AddPointerEvent(new PointerEvent(PointerPhase.Down, MousePointerId, position));
+            // Every edge in order: a click within one frame is a down and an up in this frame's reports.
+            foreach (var pressed in edges)
+            {
+                Button(input, pressed, position);
+            }
         }
-        else if (down && position != _lastPointer)
+        else
+        {
+            Button(input, devices.IsMouseButtonDown, position);
+        }
+        if (!moved)
+        {
+            return;
+        }
+        if (_pointerDown && wasDown)
         {
             input.AddPointerEvent(new PointerEvent(PointerPhase.Drag, MousePointerId, position));
         }
-        else if (!down && _pointerDown)
+        else if (!_pointerDown)
         {
-            input.AddPointerEvent(new PointerEvent(PointerPhase.Up, MousePointerId, position));
+            input.MovePointer(position);
         }
-        _pointerDown = down;
-        _lastPointer = position;
+    }
+
+    private void Button(DeviceInput input, bool down, Vector2 position)
+    {
+        if (down != _pointerDown)
+        {
+            _pointerDown = down;
+            input.AddPointerEvent(new PointerEvent(down ? PointerPhase.Down : PointerPhase.Up, MousePointerId, position));
+        }
     }
 }

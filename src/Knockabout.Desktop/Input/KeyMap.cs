@@ -11,6 +11,11 @@ internal static class KeyMap
     /// <summary>Platform keys with their raylib key; every bindable key appears once.</summary>
     public static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
 
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylib = Keys.ToDictionary(static k => k.Raylib, static k => k.Key);
+
+    /// <summary>The platform key for a raylib key; <see cref="Key.None"/> for keys the game does not know.</summary>
+    public static Key ToPlatform(KeyboardKey raylib) => ByRaylib.GetValueOrDefault(raylib, Key.None);
+
     /// <summary>Platform gamepad buttons by position with raylib's names for the same positions.</summary>
     public static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] Buttons =
     [

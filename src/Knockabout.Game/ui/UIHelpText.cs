@@ -1,10 +1,13 @@
 using System.Collections;
+using Knockabout.Platform.Input;
 
 namespace Knockabout.Game;
 
 /// <summary>
 /// The keyboard-controls help panel: stays for <see cref="MenuDisplayTime"/>, slides up by its own height over
-/// <see cref="LerpTime"/> and removes itself. With any input type but the keyboard it is removed at once.
+/// <see cref="LerpTime"/> and removes itself. When the player's last device is not the keyboard (a pad, or the mouse
+/// on the on-screen controls) it is removed at once. The device is the platform's record of what was used last: the
+/// input manager's own input type is always the touch screen, which would remove the panel on its first frame.
 /// </summary>
 public class UIHelpText : Component
 {
@@ -21,7 +24,7 @@ public class UIHelpText : Component
 
     protected override void Update()
     {
-        if (inputmanager is not null && inputmanager.inputType != INPUTTYPE.KEYBOARD)
+        if (inputmanager is not null && Runtime.Input.LastDevice != InputDevice.Keyboard)
         {
             SceneObject.Destroy(SceneObject);
         }

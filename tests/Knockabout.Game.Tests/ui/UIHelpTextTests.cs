@@ -1,5 +1,6 @@
 using System.Numerics;
 using Knockabout.Platform;
+using Knockabout.Platform.Input;
 using Knockabout.Platform.Ui;
 
 namespace Knockabout.Game.Tests;
@@ -59,14 +60,20 @@ public class UIHelpTextTests : GameFixture
     }
 
     [Theory]
-    [InlineData(INPUTTYPE.TOUCHSCREEN, true)]
-    [InlineData(INPUTTYPE.JOYPAD, true)]
-    [InlineData(INPUTTYPE.KEYBOARD, false)]
-    public void Under_any_input_type_but_the_keyboard_the_panel_is_gone_after_its_first_frame(INPUTTYPE type, bool gone)
+    [InlineData("mouse", true)]
+    [InlineData("pad", true)]
+    [InlineData("keyboard", false)]
+    public void Unless_the_last_device_is_the_keyboard_the_panel_is_gone_after_its_first_frame(string device, bool gone)
     {
-        var input = new SceneObject("InputManager").AddComponent<InputManager>();
+        new SceneObject("InputManager").AddComponent<InputManager>();
         Host.Step(1);
-        input.inputType = type;
+        var input = Runtime.Input;
+        switch (device)
+        {
+            case "mouse": input.MovePointer(new Vector2(10f, 10f)); break;
+            case "pad": input.SetGamepadButton(0, GamepadButton.A, true); break;
+            default: input.SetKey(Key.J, true); break;
+        }
 
         var (panel, _) = Panel();
         Host.Step(1);
@@ -75,10 +82,16 @@ public class UIHelpTextTests : GameFixture
     }
 
     [Fact]
-    public void A_fresh_input_manager_works_as_touch_screen_so_the_panel_goes_in_the_frame_both_start()
+    public void The_touch_screen_input_type_every_manager_works_as_does_not_remove_the_keyboard_panel()
     {
-        new SceneObject("InputManager").AddComponent(new InputManager { inputType = INPUTTYPE.KEYBOARD });
+        var manager = new SceneObject("InputManager").AddComponent(new InputManager { inputType = INPUTTYPE.KEYBOARD });
         var (panel, _) = Panel();
+        Host.Step(2);
+
+        Assert.Equal(INPUTTYPE.TOUCHSCREEN, manager.inputType);
+        Assert.False(panel.IsDestroyed);
+
+        Runtime.Input.SetGamepadAxis(1, GamepadAxis.LeftX, 1f);
         Host.Step(1);
         Assert.True(panel.IsDestroyed);
     }

@@ -1,0 +1,35 @@
+using Knockabout.Platform.Input;
+
+namespace Knockabout.Game;
+
+/// <summary>
+/// A small prompt on an on-screen button naming the key or pad control bound to the same action, following the
+/// device the player used last (nothing for the mouse, which presses the button itself). Rewritten only when the
+/// device or the bindings in use change, so it switches in the very frame of a press on another device.
+/// </summary>
+public class UIControlPrompt : Component
+{
+    public string action = "";
+    public Text? prompt;
+
+    /// <summary>The prompt's backing, shown only while there is a name to show.</summary>
+    public SceneObject? badge;
+
+    private InputDevice? _device;
+    private InputBindings? _bindings;
+
+    protected override void Update()
+    {
+        var device = Runtime.Input.LastDevice;
+        var bindings = InputBindings.Current;
+        if (prompt is null || (device == _device && ReferenceEquals(bindings, _bindings)))
+        {
+            return;
+        }
+        _device = device;
+        _bindings = bindings;
+        var binding = bindings.Actions.Find(b => b.Action == action);
+        prompt.Content = binding is null ? "" : ControlNames.Prompt(binding, device);
+        badge?.SetActive(prompt.Content.Length > 0);
+    }
+}
