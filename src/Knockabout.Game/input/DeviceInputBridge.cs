@@ -4,19 +4,37 @@ namespace Knockabout.Game;
 
 /// <summary>
 /// Reports the keyboard and gamepads to the input manager exactly as the on-screen controls do: movement as the
-/// joystick's direction whenever it changes (also back to zero), bound actions as presses and, for held actions,
-/// releases. Reads <see cref="InputBindings.Current"/> every frame.
+/// joystick's direction, bound actions as presses and, for held actions, releases. Reads
+/// <see cref="InputBindings.Current"/> every frame.
 /// </summary>
+/// <remarks>
+/// The player's movement ignores directions while it attacks, flinches or lies down, so a direction reported only
+/// when it changes can be lost there: the player would stand after an attack with the key still held, or walk on
+/// after the key was let go during one. So a held direction is reported every frame, like a finger dragging the
+/// joystick, and the zero after letting go is repeated every frame, like the joystick's knob springing back, until
+/// another control (the on-screen joystick) reports a direction of its own.
+/// Running ends whenever the player stops moving, which suits a button tapped while the stick is pushed but not a
+/// held key: while "Run" is held, starting to move reports "Run" again, so holding it first and then moving runs.
+/// </remarks>
 public class DeviceInputBridge : Component
 {
-    // Direction changes smaller than this (a stick's jitter) are not reported again.
-    private const float DirectionTolerance = 1e-3f;
-
     public InputManager? inputmanager;
+
+    private const string RunAction = "Run";
 
     private InputBindings? _bindings;
     private bool[] _held = [];
+    private int _run = -1;
     private Vector2 _lastDirection;
+    private bool _repeatZero;
+    private bool _reporting;
+
+    protected override void OnEnable() => InputManager.onDirectionInputEvent.Subscribe(OnDirectionInputEvent);
+
+    protected override void OnDisable() => InputManager.onDirectionInputEvent.Unsubscribe(OnDirectionInputEvent);
+
+    /// <summary>Another control's direction ends the repeated zero: from now on that control steers.</summary>
+    public void OnDirectionInputEvent(Vector2 dir, bool doubleTapActive) => _repeatZero &= _reporting;
 
     protected override void Update()
     {
@@ -33,6 +51,7 @@ public class DeviceInputBridge : Component
         {
             _bindings = bindings;
             _held = new bool[bindings.Actions.Count];
+            _run = bindings.Actions.FindIndex(static b => b.Action == RunAction);
         }
         var input = Runtime.Input;
         ReportDirection(bindings, input);
@@ -42,10 +61,23 @@ public class DeviceInputBridge : Component
     private void ReportDirection(InputBindings bindings, DeviceInput input)
     {
         var direction = Direction(bindings, input);
-        if (Vector2.Distance(direction, _lastDirection) > DirectionTolerance)
+        var starting = _lastDirection == Vector2.Zero && direction != Vector2.Zero;
+        if (direction == Vector2.Zero && _lastDirection != Vector2.Zero)
         {
-            _lastDirection = direction;
-            inputmanager!.OnTouchScreenJoystickEvent(direction);
+            _repeatZero = true;
+        }
+        _lastDirection = direction;
+        if (direction == Vector2.Zero && !_repeatZero)
+        {
+            return;
+        }
+        _reporting = true;
+        inputmanager!.OnTouchScreenJoystickEvent(direction);
+        _reporting = false;
+        // Held since an earlier frame: a press in this very frame is reported with the other actions below.
+        if (starting && _run >= 0 && _held[_run] && bindings.Actions[_run].IsHeld(input, bindings.TriggerDeadZone))
+        {
+            inputmanager.OnTouchScreenInputEvent(RunAction, BUTTONSTATE.PRESS);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Knockabout.Platform;
 using Knockabout.Platform.Input;
 
@@ -60,20 +61,47 @@ public class DeviceInputBridgeTests : LevelServicesFixture
     }
 
     [Fact]
-    public void Movement_keys_report_the_direction_when_it_changes_including_the_return_to_zero()
+    public void A_held_direction_is_reported_every_frame_and_the_zero_after_it_until_another_control_steers()
     {
+        Assert.Empty(Frame());   // nothing held yet: the bridge keeps quiet
         _devices.SetKey(Key.W, true);
         Assert.Equal(["dir(0,1)"], Frame());
-        Assert.Empty(Frame());
+        Assert.Equal(["dir(0,1)"], Frame());
         _devices.SetKey(Key.D, true);
         Assert.Equal(["dir(0.71,0.71)"], Frame());
-        _devices.SetKey(Key.W, false);
-        Assert.Equal(["dir(1,0)"], Frame());
         _devices.SetKey(Key.A, true);   // left and right cancel out
+        Assert.Equal(["dir(0,1)"], Frame());
+        _devices.SetKey(Key.W, false);
         Assert.Equal(["dir(0,0)"], Frame());
-        _devices.SetKey(Key.A, false);
-        _devices.SetKey(Key.D, false);
+        Assert.Equal(["dir(0,0)"], Frame());
+
+        _events.Clear();
+        SceneObject.FindObjectOfType<InputManager>()!.OnTouchScreenJoystickEvent(new Vector2(0f, -3f));
+        Assert.Equal(["dir(0,-1)"], _events);
         Assert.Empty(Frame());
+    }
+
+    [Fact]
+    public void A_key_let_go_while_the_player_attacks_still_stops_it_and_one_held_through_moves_it_after()
+    {
+        var movement = new SceneObject("Player").AddComponent<MovementProbe>();
+        _devices.SetKey(Key.D, true);
+        Frame();
+        movement.Busy = true;
+        _devices.SetKey(Key.D, false);
+        Frame();
+        Assert.Equal(new Vector2(1f, 0f), movement.Direction);
+
+        movement.Busy = false;
+        Frame();
+        Assert.Equal(Vector2.Zero, movement.Direction);
+
+        movement.Busy = true;
+        _devices.SetKey(Key.A, true);
+        Frame();
+        movement.Busy = false;
+        Frame();
+        Assert.Equal(new Vector2(-1f, 0f), movement.Direction);
     }
 
     [Fact]
@@ -82,6 +110,7 @@ public class DeviceInputBridgeTests : LevelServicesFixture
         _devices.SetKey(Key.Left, true);
         Assert.Equal(["dir(-1,0)", "Left:PRESS"], Frame());
         _devices.SetKey(Key.Left, false);
+        Assert.Equal(["dir(0,0)"], Frame());
         Assert.Equal(["dir(0,0)"], Frame());
     }
 
@@ -132,7 +161,7 @@ public class DeviceInputBridgeTests : LevelServicesFixture
         Assert.Equal(["dir(-0.6,0.8)"], Frame());
         _devices.SetGamepadAxis(0, GamepadAxis.LeftX, -0.3f);
         _devices.SetGamepadAxis(0, GamepadAxis.LeftY, 0.4f);   // the same direction, pushed less
-        Assert.Empty(Frame());
+        Assert.Equal(["dir(-0.6,0.8)"], Frame());
 
         _devices.SetKey(Key.S, true);
         Assert.Equal(["dir(0,-1)"], Frame());
@@ -140,6 +169,47 @@ public class DeviceInputBridgeTests : LevelServicesFixture
         Assert.Equal(["dir(-0.6,0.8)"], Frame());
         _devices.SetGamepadConnected(0, false);
         Assert.Equal(["dir(0,0)"], Frame());
+    }
+
+    [Theory]
+    [InlineData(Key.LeftShift)]
+    [InlineData(Key.None)]
+    public void A_run_held_before_moving_is_reported_again_as_the_movement_starts(Key run)
+    {
+        if (run == Key.None)
+        {
+            _devices.SetGamepadAxis(0, GamepadAxis.RightTrigger, 1f);
+        }
+        else
+        {
+            _devices.SetKey(run, true);
+        }
+        Assert.Equal(["Run:PRESS"], Frame());
+
+        _devices.SetKey(Key.D, true);
+        Assert.Equal(["dir(1,0)", "Run:PRESS"], Frame());
+        _devices.SetKey(Key.W, true);   // still moving: no new start
+        Assert.Equal(["dir(0.71,0.71)"], Frame());
+        _devices.SetKey(Key.D, false);
+        _devices.SetKey(Key.W, false);
+        Assert.Equal(["dir(0,0)"], Frame());
+        _devices.SetKey(Key.A, true);
+        Assert.Equal(["dir(-1,0)", "Run:PRESS"], Frame());
+        Assert.Equal(["dir(-1,0)"], Frame());
+    }
+
+    [Fact]
+    public void Moving_without_run_held_or_pressing_run_while_starting_reports_run_only_as_a_key()
+    {
+        _devices.SetKey(Key.D, true);
+        Assert.Equal(["dir(1,0)"], Frame());
+        Assert.Equal(["dir(1,0)"], Frame());
+        _devices.SetKey(Key.D, false);
+        Frame();
+
+        _devices.SetKey(Key.D, true);
+        _devices.SetKey(Key.LeftShift, true);
+        Assert.Equal(["dir(1,0)", "Run:PRESS"], Frame());
     }
 
     [Fact]
@@ -151,5 +221,25 @@ public class DeviceInputBridgeTests : LevelServicesFixture
         Assert.Equal(["Punch:PRESS"], Frame());
         _devices.SetKey(Key.W, true);   // no movement keys bound any more
         Assert.Empty(Frame());
+    }
+
+    /// <summary>Keeps the last direction it accepted; while busy (an attack) it ignores them, as the player's movement does.</summary>
+    private sealed class MovementProbe : Component
+    {
+        public bool Busy { get; set; }
+
+        public Vector2 Direction { get; private set; }
+
+        protected override void OnEnable() => InputManager.onDirectionInputEvent.Subscribe(OnDirection);
+
+        protected override void OnDisable() => InputManager.onDirectionInputEvent.Unsubscribe(OnDirection);
+
+        private void OnDirection(Vector2 dir, bool doubleTapActive)
+        {
+            if (!Busy)
+            {
+                Direction = dir;
+            }
+        }
     }
 }
