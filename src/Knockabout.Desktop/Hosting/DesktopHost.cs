@@ -4,6 +4,7 @@ using Knockabout.Desktop.Profiling;
 using Knockabout.Desktop.Rendering;
 using Knockabout.Platform;
 using Knockabout.Platform.Diagnostics;
+using Knockabout.Platform.Storage;
 using Raylib_cs;
 
 namespace Knockabout.Desktop.Hosting;
@@ -28,15 +29,17 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
     public const int ScreenshotFailure = 1;
 
     private const string Title = "Knockabout";
-    private const int Width = 1280;
-    private const int Height = 720;
 
     /// <summary>Runs the game to its end.</summary>
     public int Run()
     {
         var fontAtlas = FontAtlas.StartLoading();
         var starting = Task.Run(() => GameSession.Start(options));
-        var window = OpenWindow();
+        // The window opens at the size and in the mode the player left it; problems with the file wait for the log.
+        var dataFolder = DataFolder.ResolveForCurrentUser(options.DataDir);
+        var windowProblems = new List<string>();
+        var windowSettings = WindowSettings.Load(dataFolder, windowProblems);
+        var window = OpenWindow(windowSettings);
         GameSession session;
         try
         {
@@ -62,12 +65,17 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
                 return StartFailure;
             }
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            foreach (var problem in windowProblems)
+            {
+                runtime.Log.Write(LogLevel.Error, problem);
+            }
+            var modes = new WindowModes(new RaylibWindow(), windowSettings);
             try
             {
                 using var sound = SoundOutput.Start(options, runtime);
                 using var renderer = new FrameRenderer(fontAtlas);
                 var profiler = options.Profile ? new FrameProfiler(mainStarted) : null;
-                exitCode = new FrameLoop(runtime, options, renderer, profiler).Run();
+                exitCode = new FrameLoop(runtime, options, renderer, profiler, modes).Run();
                 if (profiler is not null)
                 {
                     Console.Out.Write(profiler.Report(session.SceneName, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
@@ -80,6 +88,10 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
             }
             finally
             {
+                if (modes.Settings.Save(dataFolder) is { } problem)
+                {
+                    runtime.Log.Write(LogLevel.Error, problem);
+                }
                 Raylib.CloseWindow();
             }
         }
@@ -90,12 +102,12 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
     /// Opens the hidden window, with 4× multisampling unless a software rasteriser draws it (there multisampling
     /// alone costs more than the whole frame); <c>--msaa</c> asks for it regardless.
     /// </summary>
-    private bool OpenWindow()
+    private bool OpenWindow(WindowSettings settings)
     {
         // Raylib's own chatter stays off stdout; problems we can act on are logged by us.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (options.VSync ? ConfigFlags.VSyncHint : 0);
-        if (!TryInit(flags | (options.Msaa ? ConfigFlags.Msaa4xHint : 0)) && !(options.Msaa && TryInit(flags)))
+        if (!TryInit(flags | (options.Msaa ? ConfigFlags.Msaa4xHint : 0), settings) && !(options.Msaa && TryInit(flags, settings)))
         {
             return false;
         }
@@ -103,15 +115,15 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
         {
             // A graphics card: open again with multisampling, keeping the plain window if that fails.
             Raylib.CloseWindow();
-            if (!TryInit(flags | ConfigFlags.Msaa4xHint) && !TryInit(flags))
+            if (!TryInit(flags | ConfigFlags.Msaa4xHint, settings) && !TryInit(flags, settings))
             {
                 return false;
             }
         }
         // Escape belongs to the game (back, pause), not to raylib's close shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
-        if (options.Fullscreen)
+        Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        if (options.Fullscreen || settings.Fullscreen)
         {
             // Borderless over the whole monitor: no video-mode switch, and alt-tab behaves.
             Raylib.ToggleBorderlessWindowed();
@@ -119,10 +131,10 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
         return true;
     }
 
-    private static bool TryInit(ConfigFlags flags)
+    private static bool TryInit(ConfigFlags flags, WindowSettings settings)
     {
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Width, Height, Title);
+        Raylib.InitWindow(settings.Width, settings.Height, Title);
         return Raylib.IsWindowReady();
     }
 }

@@ -12,10 +12,10 @@ namespace Knockabout.Desktop.Hosting;
 
 /// <summary>
 /// Runs frames until the window closes, the game quits, the frame count is reached or the process is asked to
-/// stop (Ctrl+C, SIGTERM): devices into the runtime's input, one runtime frame, drawing inside it, and a
-/// screenshot of the last frame when asked.
+/// stop (Ctrl+C, SIGTERM): devices into the runtime's input, the window's own keys and cursor, one runtime frame,
+/// drawing inside it, and a screenshot of the last frame when asked.
 /// </summary>
-internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRenderer renderer, FrameProfiler? profiler)
+internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRenderer renderer, FrameProfiler? profiler, WindowModes modes)
 {
     /// <summary>Game time each frame advances with <c>--fixed-dt</c>.</summary>
     public const float FixedDelta = 1f / 60f;
@@ -54,6 +54,7 @@ internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRe
             TrackMinimized();
             _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             devices.Read(runtime.Input, _letterbox);
+            modes.Update(runtime);
             var path = profiler?.NextPath ?? DrawPath.Batched;
             renderer.Path = path;
             _lastFrame = options.Frames is { } limit && frames + 1 >= limit;

@@ -36,6 +36,11 @@ public class UIManager : Component
             {
                 ui.UI_Object.SetActive(true);
                 SetTouchScreenControls(ui);
+                // A screen without the touch controls is a menu: the desktop shows the mouse cursor over it.
+                if (ui.UI_Name != TouchScreenControls)
+                {
+                    Application.MenuShown = !ui.showTouchControls;
+                }
             }
             else
             {

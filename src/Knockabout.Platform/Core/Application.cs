@@ -20,6 +20,13 @@ public static class Application
         }
     }
 
+    /// <summary>Whether a menu is up rather than play (the host shows the mouse cursor over menus); cleared by a scene load.</summary>
+    public static bool MenuShown
+    {
+        get => Runtime.Current.MenuShown;
+        set => Runtime.Current.MenuShown = value;
+    }
+
     /// <summary>Asks the host to end the program after this frame.</summary>
     public static void Quit() => Runtime.Current.QuitRequested = true;
 

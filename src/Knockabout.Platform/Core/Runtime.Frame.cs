@@ -10,7 +10,7 @@ public sealed partial class Runtime
     /// <remarks>
     /// <list type="number">
     /// <item>The clock advances: real time by the unscaled delta, game time by the scaled delta (shortened when the frame owes more than <see cref="GameTime.MaximumStepsPerFrame"/> physics steps).</item>
-    /// <item>Input phase of the systems: pointer events reach the widgets, ad timers advance and ad events are delivered.</item>
+    /// <item>Input phase of the systems: pointer events reach the widgets, ad timers advance and ad events are delivered; then a pause request of the host's input (focus lost, pad unplugged) is raised as <see cref="PauseRequested"/>.</item>
     /// <item>The physics steps the accumulator owes, each: <c>Start</c> of components that became live, <c>FixedUpdate</c>, the systems' physics step (simulation, trigger enters), physics-step waits.</item>
     /// <item><c>Start</c> of new components, then <c>Update</c>.</item>
     /// <item>Routines whose frame, game-time, real-time or routine wait is over, then the invokes that are due; both read the one double clock.</item>

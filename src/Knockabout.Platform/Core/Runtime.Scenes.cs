@@ -90,6 +90,7 @@ public sealed partial class Runtime
         }
         _destroyQueue.RemoveAll(static e => e.Target is SceneObject { IsDestroyed: true } || e.Target is Component { IsDestroyed: true });
         foreach (var system in _systems) system.SceneUnloaded();
+        MenuShown = false;
         ActiveSceneName = scene.Name;
         ActiveSceneIndex = scene.BuildIndex;
         Build(scene.Build);

@@ -59,6 +59,12 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Keyboard, gamepads and pointer of this frame, filled by the host.</summary>
     public DeviceInput Input { get; } = new();
 
+    /// <summary>
+    /// Whether the game shows a menu rather than play; the host shows the mouse cursor over menus. Set by the game's
+    /// screens, cleared when a scene is loaded.
+    /// </summary>
+    public bool MenuShown { get; set; }
+
     /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
     public bool QuitRequested { get; internal set; }
 

@@ -56,4 +56,22 @@ public class UIManagerTouchControlsTests : ScreensFixture
         Manager.ShowMenu("TouchScreenControls", false);
         Assert.True(Panel(Controls).ActiveSelf);
     }
+
+    [Fact]
+    public void A_screen_without_the_touch_controls_counts_as_a_menu_until_a_play_screen_or_a_new_scene()
+    {
+        Assert.False(Platform.Application.MenuShown);
+        Manager.ShowMenu("Menu");
+        Assert.True(Platform.Application.MenuShown);
+
+        Manager.ShowMenu("TouchScreenControls", false);   // the controls' own entry says nothing about menus
+        Assert.True(Platform.Application.MenuShown);
+        Manager.ShowMenu("Fight");
+        Assert.False(Platform.Application.MenuShown);
+
+        Manager.ShowMenu("Shop");
+        Catalog.AddScene("Next", static () => { });
+        Runtime.SwitchSceneNow("Next");
+        Assert.False(Platform.Application.MenuShown);
+    }
 }
