@@ -16,13 +16,17 @@ public static class ShowcasePanel
 
         Label(canvas, "Title", new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(900f, 44f), "Knockabout platform showcase", 34f, TextAlignment.UpperLeft, Color.White);
         Label(canvas, "About", new Vector2(0f, 1f), new Vector2(24f, -70f), new Vector2(420f, 120f),
-            "A figure of sixteen primitives walks by an Animator clip. One sun and ambient light shade every surface per pixel; the sparks are a particle burst. Escape quits.",
+            "A figure of sixteen primitives walks by an Animator clip. One sun and ambient light shade every surface per pixel; the sparks are a particle burst. Escape, then Enter, quits.",
             19f, TextAlignment.UpperLeft, new Color(1f, 1f, 1f, 0.9f));
 
         var slider = BuildSlider(canvas);
         var radial = BuildBadge(canvas);
         canvas.AddComponent(new SliderSweep { Slider = slider, Radial = radial });
-        canvas.AddComponent(new ShowcaseQuit());
+        var prompt = Widget("QuitPrompt", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 110f));
+        prompt.AddComponent(new Image { Color = new Color(0.05f, 0.06f, 0.09f, 0.85f) });
+        Label(prompt, "Question", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 110f), "Quit the showcase?\nEnter: quit    Escape: stay", 30f, TextAlignment.MiddleCenter, Color.White).RaycastTarget = false;
+        prompt.SetActive(false);
+        canvas.AddComponent(new ShowcaseQuit { Prompt = prompt });
 
         var counter = Label(canvas, "Clicks", new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(600f, 40f), "Button clicks: 0", 28f, TextAlignment.LowerLeft, Color.White);
         var buttonObject = Widget("Button", canvas, new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(240f, 70f));
