@@ -6,10 +6,23 @@ using Knockabout.Platform.Hosting;
 
 namespace Knockabout.Bench.Audio;
 
-/// <summary>Frame cost of the audio phase with many positioned voices; it should allocate nothing.</summary>
+/// <summary>
+/// Frame cost of the audio phase with many positioned voices, silent (timing only) and mixed into samples as the
+/// device and <c>--audio-out</c> get them; it should allocate nothing.
+/// </summary>
 [MemoryDiagnoser]
 public class AudioMixBenchmarks
 {
+    /// <summary>Takes a 60 Hz frame's worth of samples and drops them.</summary>
+    private sealed class DiscardOutput : IMixOutput
+    {
+        public int FramesWanted(double seconds) => AudioMixer.SampleRate / 60;
+
+        public void Write(ReadOnlySpan<float> interleaved)
+        {
+        }
+    }
+
     private HeadlessHost _host = null!;
     private Transform _listener = null!;
     private int _frame;
@@ -18,11 +31,19 @@ public class AudioMixBenchmarks
     [Params(8, 64)]
     public int Sources { get; set; }
 
+    /// <summary>Whether the voices are mixed into samples (the desktop's backend) or only timed (headless).</summary>
+    [Params(false, true)]
+    public bool Mixed { get; set; }
+
     /// <summary>A listener that moves every frame and a row of looping sources.</summary>
     [GlobalSetup]
     public void Setup()
     {
         _host = new HeadlessHost();
+        if (Mixed)
+        {
+            _host.Runtime.GetSystem<AudioSystem>().Backend = new AudioMixer(new DiscardOutput());
+        }
         _listener = new SceneObject("Camera").AddComponent<AudioListener>().Transform;
         var clip = new AudioClip("Loop", new float[22050], 22050);
         for (var i = 0; i < Sources; i++)
