@@ -90,15 +90,15 @@ internal sealed class DeviceReader(IDeviceSource devices, Logger log)
         _mouseSettled |= _lastMouse is { } previous && previous != mouse;
         _lastMouse = mouse;
         var wasDown = _pointerDown;
-        if (devices.TakeMouseButtonEdges() is { } edges)
+        // Every edge in order, so a click within one frame is a down and an up in this frame's reports. Without edges
+        // this frame the held state decides: where the window system keeps no edges at all, and for presses that
+        // come without them (a touch screen's), which the state shows a frame later at most.
+        var edges = devices.TakeMouseButtonEdges();
+        for (var i = 0; i < edges.Count; i++)
         {
-            // Every edge in order: a click within one frame is a down and an up in this frame's reports.
-            foreach (var pressed in edges)
-            {
-                Button(input, pressed, position);
-            }
+            Button(input, edges[i], position);
         }
-        else
+        if (edges.Count == 0)
         {
             Button(input, devices.IsMouseButtonDown, position);
         }

@@ -34,10 +34,11 @@ internal interface IDeviceSource
     bool IsMouseButtonDown { get; }
 
     /// <summary>
-    /// The left button's presses (true) and releases (false) since the last call, oldest first, where the window
-    /// system reports each one; null where only the held state is known (a click within one frame is lost there).
+    /// The left button's presses (true) and releases (false) since the last call, oldest first, as the window system
+    /// reports each one; empty where it keeps no such record (there only the held state is known, and a click within
+    /// one frame is lost).
     /// </summary>
-    IReadOnlyList<bool>? TakeMouseButtonEdges();
+    IReadOnlyList<bool> TakeMouseButtonEdges();
 
     /// <summary>Whether the window has the keyboard focus.</summary>
     bool IsWindowFocused { get; }

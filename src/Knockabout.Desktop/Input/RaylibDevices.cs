@@ -37,14 +37,10 @@ internal sealed class RaylibDevices : IDeviceSource, IDisposable
     public bool IsMouseButtonDown => Raylib.IsMouseButtonDown(MouseButton.Left);
 
     /// <inheritdoc />
-    public IReadOnlyList<bool>? TakeMouseButtonEdges()
+    public IReadOnlyList<bool> TakeMouseButtonEdges()
     {
-        if (_raw is null)
-        {
-            return null;
-        }
         _edges.Clear();
-        _raw.Drain(_edges, acceptPresses: Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen());
+        _raw?.Drain(_edges, acceptPresses: Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen());
         return _edges;
     }
 

@@ -69,18 +69,38 @@ public sealed class DeviceReaderTests : IDisposable
     [Fact]
     public void Without_edges_from_the_window_system_the_held_state_still_makes_presses_and_releases()
     {
-        _devices.ReportsEdges = false;
-        _devices.MouseButton(true);
+        _devices.MouseButtonStateOnly(true);
         Read();
         Assert.Equal([PointerPhase.Down], Input.PointerEvents.Select(e => e.Phase));
         _host.Step();
 
         _devices.MousePosition = new Vector2(700f, 360f);
-        _devices.MouseButton(false);
+        _devices.MouseButtonStateOnly(false);
         Read();
 
         Assert.Equal([PointerPhase.Up], Input.PointerEvents.Select(e => e.Phase));
         Assert.Equal(new Vector2(700f, 360f), Input.PointerEvents[0].Position);
+    }
+
+    [Fact]
+    public void Edges_that_arrive_a_frame_after_the_state_shows_them_make_no_second_press()
+    {
+        _devices.MouseButtonStateOnly(true);
+        Read();
+        _host.Step();
+
+        _devices.MouseButton(true);   // the press's own report, late
+        Read();
+        Assert.Empty(Input.PointerEvents);
+        _host.Step();
+
+        _devices.MouseButtonStateOnly(false);
+        Read();
+        _host.Step();
+        _devices.MouseButton(false);
+        Read();
+
+        Assert.Empty(Input.PointerEvents);
     }
 
     [Fact]

@@ -13,8 +13,6 @@ internal sealed class FakeDevices : IDeviceSource
     private readonly List<bool> _edges = new();
     private readonly List<bool> _taken = new();
 
-    /// <summary>Whether the fake reports every mouse-button edge (like the X server) or only the held state.</summary>
-    public bool ReportsEdges { get; set; } = true;
 
     public Vector2 MousePosition { get; set; } = new(640f, 360f);
 
@@ -37,11 +35,15 @@ internal sealed class FakeDevices : IDeviceSource
         KeyUp(key);
     }
 
+    /// <summary>The button goes down or up, and the window system reports the edge (as the X server does).</summary>
     public void MouseButton(bool down)
     {
         IsMouseButtonDown = down;
         _edges.Add(down);
     }
+
+    /// <summary>The button goes down or up with no edge reported: a library that keeps only the state, or a touch screen.</summary>
+    public void MouseButtonStateOnly(bool down) => IsMouseButtonDown = down;
 
     /// <summary>Plugs a pad into <paramref name="slot"/> and returns it.</summary>
     public FakePad Plug(int slot) => _pads[slot] = new FakePad();
@@ -60,12 +62,12 @@ internal sealed class FakeDevices : IDeviceSource
 
     public float GamepadAxis(int slot, GamepadAxis axis) => _pads[slot] is { } pad ? pad.Axes.GetValueOrDefault(axis, IsTrigger(axis) ? -1f : 0f) : 0f;
 
-    public IReadOnlyList<bool>? TakeMouseButtonEdges()
+    public IReadOnlyList<bool> TakeMouseButtonEdges()
     {
         _taken.Clear();
         _taken.AddRange(_edges);
         _edges.Clear();
-        return ReportsEdges ? _taken : null;
+        return _taken;
     }
 
     private static bool IsTrigger(GamepadAxis axis) => axis is Raylib_cs.GamepadAxis.LeftTrigger or Raylib_cs.GamepadAxis.RightTrigger;

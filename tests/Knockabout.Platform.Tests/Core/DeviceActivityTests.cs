@@ -93,7 +93,6 @@ public sealed class DeviceActivityTests : IDisposable
     [Fact]
     public void A_failing_pause_handler_is_reported_and_the_others_still_hear_the_request()
     {
-        Application.PauseRequested -= Throw;
         Application.PauseRequested += Throw;
         Application.PauseRequested += reason => _pauses.Add("after");
 
