@@ -47,7 +47,8 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
         }
         catch (StartFailure e)
         {
-            Console.Error.WriteLine($"Knockabout: {e.Message}.");
+            // The message can carry a scene name or a folder from the command line: one line, whatever they hold.
+            Console.Error.WriteLine($"Knockabout: {LogText.Printable(e.Message)}.");
             if (window)
             {
                 Raylib.CloseWindow();

@@ -13,13 +13,10 @@ namespace Knockabout.Desktop.Hosting;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
-    /// <summary>Name of the log file beside the preference store.</summary>
-    public const string LogFileName = "knockabout.log";
-
     private readonly StreamLogSink _stderr;
-    private readonly StreamLogSink _logFile;
+    private readonly LogFileSink _logFile;
 
-    private GameSession(StreamLogSink stderr, StreamLogSink logFile, Runtime runtime, string sceneName)
+    private GameSession(StreamLogSink stderr, LogFileSink logFile, Runtime runtime, string sceneName)
     {
         _stderr = stderr;
         _logFile = logFile;
@@ -53,31 +50,9 @@ internal sealed class GameSession : IDisposable
 
         var folder = DataFolder.ResolveForCurrentUser(options.DataDir);
         var stderr = new StreamLogSink(Console.Error, owns: false);
-        StreamLogSink logFile;
-        try
-        {
-            logFile = StreamLogSink.OpenFile(Path.Combine(folder, LogFileName));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new StartFailure($"the data folder '{folder}' cannot be used ({e.Message.TrimEnd('.')})", DesktopHost.StartFailure);
-        }
-
         var console = new ConsoleLogFilter(stderr, options.Verbose);
-        var startLog = new Logger();
-        startLog.AddSink(console);
-        startLog.AddSink(logFile);
-        SqlitePreferenceStore preferences;
-        try
-        {
-            preferences = SqlitePreferenceStore.Open(folder, startLog);
-        }
-        catch (Exception e) when (e is PreferenceStoreLockedException or IOException or UnauthorizedAccessException)
-        {
-            startLog.Write(LogLevel.Error, e.Message);
-            logFile.Dispose();
-            throw new StartFailure("the saved data cannot be opened", DesktopHost.StartFailure);
-        }
+        var status = new StatusLine();
+        var (logFile, preferences) = SavedDataStartup.Open(folder, console, status);
 
         var seed = options.Seed ?? Random.Shared.Next();
         var runtime = new Runtime(new RuntimeOptions
@@ -85,6 +60,7 @@ internal sealed class GameSession : IDisposable
             Content = catalog,
             Seed = seed,
             Preferences = preferences,
+            StatusLine = status,
             LogSinks = [console, logFile],
             UrlOpener = SystemUrlOpener.Open,
             DevelopmentBuild = IsDevelopmentBuild,

@@ -7,12 +7,13 @@ namespace Knockabout.Desktop.Rendering;
 
 /// <summary>
 /// Draws one whole frame between raylib's begin and end of drawing: black bars, the camera's background in the
-/// letterboxed area, the 3D scene, then the canvases on top.
+/// letterboxed area, the 3D scene, then the canvases and the runtime's status line on top.
 /// </summary>
 internal sealed class FrameRenderer(Task<FontAtlas?> fontAtlas) : IDisposable
 {
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
+    private readonly StatusLineRenderer _status = new();
 
     /// <summary>Cost of the last frame drawn.</summary>
     public FrameStats LastStats { get; private set; }
@@ -48,6 +49,7 @@ internal sealed class FrameRenderer(Task<FontAtlas?> fontAtlas) : IDisposable
             _ui ??= new UiRenderer(fontAtlas);
             _ui.Draw(ui, letterbox, ref stats);
         }
+        _status.Draw(runtime.StatusLine.Text, letterbox);
         Raylib.EndScissorMode();
         LastStats = stats;
     }

@@ -27,8 +27,13 @@ public static class Application
         set => Runtime.Current.MenuShown = value;
     }
 
-    /// <summary>Asks the host to end the program after this frame.</summary>
-    public static void Quit() => Runtime.Current.QuitRequested = true;
+    /// <summary>Asks the host to end the program after this frame, saving what was written so far at once.</summary>
+    public static void Quit()
+    {
+        var runtime = Runtime.Current;
+        runtime.QuitRequested = true;
+        runtime.Preferences.Save();
+    }
 
     /// <summary>
     /// Opens an absolute http or https address with a host through the host's opener (never a shell).
@@ -39,7 +44,7 @@ public static class Application
         var runtime = Runtime.Current;
         if (!IsOpenableUrl(url))
         {
-            runtime.Log.Write(Diagnostics.LogLevel.Error, $"Refused to open '{Printable(url)}': only absolute http and https addresses are opened.");
+            runtime.Log.Write(Diagnostics.LogLevel.Error, $"Refused to open '{Diagnostics.LogText.Printable(url)}': only absolute http and https addresses are opened.");
             return false;
         }
         runtime.Options.UrlOpener(url);
@@ -66,24 +71,6 @@ public static class Application
         return Uri.TryCreate(url, UriKind.Absolute, out var uri)
             && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
             && !string.IsNullOrEmpty(uri.Host);
-    }
-
-    // A refused address is echoed in the log; line breaks in it must not forge further lines.
-    private static string Printable(string? text)
-    {
-        if (text is null)
-        {
-            return "";
-        }
-        var chars = text.ToCharArray();
-        for (var i = 0; i < chars.Length; i++)
-        {
-            if (char.IsControl(chars[i]))
-            {
-                chars[i] = '?';
-            }
-        }
-        return new string(chars);
     }
 
     /// <summary>The application identifier.</summary>

@@ -17,6 +17,7 @@ public sealed partial class Runtime
     /// <item>Animation phase (animation events, state exit behaviours), then <c>LateUpdate</c>.</item>
     /// <item>Late phase of the systems: widget fades, tweens and layouts, particles, audio mixing.</item>
     /// <item>The host's <paramref name="render"/>, then end-of-frame destruction, the scene switch (the systems' scene-unloaded hook) and the input reset.</item>
+    /// <item>Last, the commit of the saved data the frame wrote, so all of it is on disk once the frame has ended.</item>
     /// </list>
     /// Within each phase, systems run by their declared <see cref="RuntimeSystem.Order"/> (see <see cref="SystemOrder"/>);
     /// a system created during a phase joins from the next one. Components run each hook in the order they became live.
@@ -58,6 +59,9 @@ public sealed partial class Runtime
         ProcessDestroyQueue();
         AdvanceSceneLoading();
         Input.EndFrame();
+        StatusLine.Advance(unscaled);
+        // Last of all, so every value written in the frame is on disk once the frame has ended.
+        Preferences.Commit();
     }
 
     /// <summary>
@@ -171,13 +175,26 @@ public sealed partial class Runtime
         }
     }
 
-    /// <summary>Tells every component that the application was paused or resumed.</summary>
+    /// <summary>Tells every component that the application was paused or resumed; pausing also saves at once.</summary>
     public void SetApplicationPaused(bool paused)
     {
         MakeCurrent();
         foreach (var c in SceneObject.FindObjectsOfType<Component>())
         {
             Call(c, x => x.OnApplicationPause(paused), "OnApplicationPause");
+        }
+        if (paused)
+        {
+            Preferences.Save();
+        }
+    }
+
+    /// <summary>The window gained or lost the input focus; losing it saves at once, as the player may be about to close the game.</summary>
+    public void SetApplicationFocus(bool focused)
+    {
+        if (!focused)
+        {
+            Preferences.Save();
         }
     }
 }

@@ -81,6 +81,8 @@ public sealed partial class Runtime
     private void SwitchTo(SceneDefinition scene)
     {
         MakeCurrent();
+        // A scene change is a save point: what the old scene wrote is on disk before the new one builds.
+        Preferences.Save();
         foreach (var root in _roots.ToArray())
         {
             if (!root.KeptAcrossLoads)

@@ -24,6 +24,7 @@ public sealed partial class Runtime : IDisposable
         Options = options;
         Content = options.Content;
         Preferences = options.Preferences ?? new MemoryPreferenceStore();
+        StatusLine = options.StatusLine ?? new StatusLine();
         Random = new RandomSource(options.Seed);
         foreach (var sink in options.LogSinks)
         {
@@ -53,7 +54,10 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Information and error lines.</summary>
     public Logger Log { get; } = new();
 
-    /// <summary>The persistent preference store.</summary>
+    /// <summary>The line the host shows the player about the platform itself (saved data not being saved).</summary>
+    public StatusLine StatusLine { get; }
+
+    /// <summary>The persistent preference store; the writes of a frame are committed at its end.</summary>
     public IPreferenceStore Preferences { get; }
 
     /// <summary>Keyboard, gamepads and pointer of this frame, filled by the host.</summary>
@@ -71,7 +75,7 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Root objects in creation order (kept objects included).</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
-    /// <summary>Ends the runtime: every system releases what it holds, then the preference store closes.</summary>
+    /// <summary>Ends the runtime: every system releases what it holds, then the preference store commits and closes.</summary>
     public void Dispose()
     {
         foreach (var system in _systems)

@@ -15,6 +15,9 @@ public sealed class RuntimeOptions
     /// <summary>The preference store; an in-memory one when null.</summary>
     public IPreferenceStore? Preferences { get; init; }
 
+    /// <summary>The line shown to the player about the platform itself; a new one when null. Give the one the preference store reports to.</summary>
+    public StatusLine? StatusLine { get; init; }
+
     /// <summary>Log destinations.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = Array.Empty<ILogSink>();
 

@@ -1,6 +1,6 @@
 namespace Knockabout.Platform.Diagnostics;
 
-/// <summary>Fans log lines out to its sinks. One per runtime; reached through <see cref="Log"/>.</summary>
+/// <summary>Fans log lines out to its sinks. One per runtime; reached through <see cref="Log"/>. Never throws: a sink that fails loses the line.</summary>
 public sealed class Logger
 {
     private readonly List<ILogSink> _sinks = new();
@@ -14,9 +14,17 @@ public sealed class Logger
     /// <summary>Writes one line to every sink.</summary>
     public void Write(LogLevel level, string message)
     {
+        message ??= "";
         foreach (var sink in _sinks)
         {
-            sink.Write(level, message);
+            try
+            {
+                sink.Write(level, message);
+            }
+            catch (Exception)
+            {
+                // Whatever a sink throws, logging must not take the game down with it.
+            }
         }
     }
 }

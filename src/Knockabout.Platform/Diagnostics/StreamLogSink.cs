@@ -1,7 +1,7 @@
 namespace Knockabout.Platform.Diagnostics;
 
-/// <summary>Writes lines to a text writer (stderr or a log file), flushing each so nothing is lost on a crash.</summary>
-public sealed class StreamLogSink : ILogSink, IDisposable
+/// <summary>Writes lines to a text writer (stderr, or a test's writer), flushing each so nothing waits in a buffer on a crash.</summary>
+public sealed class StreamLogSink : GuardedLogSink, IDisposable
 {
     private readonly TextWriter _writer;
     private readonly bool _owns;
@@ -13,31 +13,36 @@ public sealed class StreamLogSink : ILogSink, IDisposable
         _owns = owns;
     }
 
-    /// <summary>Opens (appending) a log file, creating its folder.</summary>
-    public static StreamLogSink OpenFile(string path)
-    {
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        return new StreamLogSink(new StreamWriter(stream), owns: true);
-    }
-
     /// <inheritdoc />
-    public void Write(LogLevel level, string message)
+    protected override bool TryWriteLine(string line)
     {
-        _writer.WriteLine(level == LogLevel.Error ? $"[error] {message}" : $"[info] {message}");
-        _writer.Flush();
+        try
+        {
+            _writer.WriteLine(line);
+            _writer.Flush();
+            return true;
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            return false;
+        }
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
-        if (_owns)
+        ReportRepeats();
+        if (!_owns)
+        {
+            return;
+        }
+        try
         {
             _writer.Dispose();
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            // What the writer still held is lost either way; closing must not fail the program's end.
         }
     }
 }

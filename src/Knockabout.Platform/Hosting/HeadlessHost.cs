@@ -14,8 +14,8 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly List<string> _openedUrls = new();
 
-    /// <summary>Creates a host over the content (an empty catalogue when null).</summary>
-    public HeadlessHost(ContentCatalog? content = null, int seed = 1, IPreferenceStore? preferences = null, float frameDelta = DefaultFrameDelta, bool rethrowExceptions = true, bool developmentBuild = true)
+    /// <summary>Creates a host over the content (an empty catalogue when null); give a store's <paramref name="statusLine"/> with it.</summary>
+    public HeadlessHost(ContentCatalog? content = null, int seed = 1, IPreferenceStore? preferences = null, float frameDelta = DefaultFrameDelta, bool rethrowExceptions = true, bool developmentBuild = true, StatusLine? statusLine = null)
     {
         FrameDelta = frameDelta;
         Runtime = new Runtime(new RuntimeOptions
@@ -23,6 +23,7 @@ public sealed class HeadlessHost : IDisposable
             Content = content ?? new ContentCatalog(),
             Seed = seed,
             Preferences = preferences ?? new MemoryPreferenceStore(),
+            StatusLine = statusLine,
             LogSinks = [LogLines],
             UrlOpener = _openedUrls.Add,
             RethrowExceptions = rethrowExceptions,

@@ -2,7 +2,9 @@ namespace Knockabout.Platform.Storage;
 
 /// <summary>
 /// Persistent key-value store with integer, float and text values. Keys are case-sensitive.
-/// A write is visible to every later read at once; implementations decide how it is persisted.
+/// A write is visible to every later read at once. Writes reach the disk together at the next <see cref="Commit"/>
+/// or <see cref="Save"/>; a storage failure never throws out of a write or a commit: the store reports it, keeps the
+/// values and tries again at the next save point.
 /// </summary>
 public interface IPreferenceStore : IDisposable
 {
@@ -33,6 +35,9 @@ public interface IPreferenceStore : IDisposable
     /// <summary>Removes every key.</summary>
     void DeleteAll();
 
-    /// <summary>Makes everything written so far durable now.</summary>
+    /// <summary>Persists, in one go, what was written since the last commit. The runtime calls it at the end of every frame.</summary>
+    void Commit();
+
+    /// <summary>Makes everything written so far durable now: a save point that never waits to retry.</summary>
     void Save();
 }

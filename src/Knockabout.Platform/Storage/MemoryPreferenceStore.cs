@@ -59,6 +59,9 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     }
 
     /// <inheritdoc />
+    public void Commit() => ThrowIfDisposed();
+
+    /// <inheritdoc />
     public void Save() => ThrowIfDisposed();
 
     /// <inheritdoc />

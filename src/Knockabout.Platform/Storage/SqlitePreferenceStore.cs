@@ -1,12 +1,16 @@
+using Knockabout.Platform.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Knockabout.Platform.Storage;
 
 /// <summary>
-/// Preference store in a single SQLite file, <c>preferences.db</c> in the saved-data folder.
-/// Reads come from a cache loaded at open; every write is its own committed transaction, so a crash
-/// loses nothing already written. Only one running copy of the game can hold a folder at a time.
-/// Not thread-safe: use it from the game loop.
+/// Preference store in a single SQLite file, <c>preferences.db</c> in the saved-data folder. Reads and writes go to
+/// an in-memory copy; the writes gathered since the last commit go to the file together in one transaction when
+/// the runtime calls <see cref="Commit"/> at the end of each frame, so a value written in a frame is on disk when
+/// that frame ends and survives a crash from then on. A commit that fails never throws: it is reported once (log
+/// and status line), the values stay in memory and the store tries again at the next save point. A read-only store
+/// (see <see cref="IsReadOnly"/>) keeps every write in memory only. Only one running copy of the game holds a
+/// folder at a time. Not thread-safe: use it from the game loop.
 /// </summary>
 public sealed partial class SqlitePreferenceStore : IPreferenceStore
 {
@@ -14,56 +18,52 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     public const string DatabaseFileName = "preferences.db";
 
     /// <summary>File name of the lock file that keeps a second running copy out of the folder.</summary>
-    public const string LockFileName = "preferences.lock";
+    public const string LockFileName = SavedDataLock.FileName;
 
-    private const string KindInt = "int";
-    private const string KindFloat = "float";
-    private const string KindText = "text";
+    /// <summary>
+    /// After a failed commit, the end-of-frame commits let this many frames pass before trying again (half a second
+    /// at 60 frames a second); <see cref="Save"/> and the other save points try at once.
+    /// </summary>
+    public const int FramesBetweenRetries = 30;
 
-    private readonly FileStream _lock;
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteCommand _deleteAll;
-    private readonly SqliteCommand _checkpoint;
+    private readonly SavedDataLock _lock;
+    private readonly PreferenceWriter? _writer;
+    private readonly Logger _log;
+    private readonly StatusLine _status;
 
-    // Boxed int, float or string: the runtime type is the stored kind. Mirrors the readable rows of the
-    // table, because it is changed only after the matching commit succeeded.
+    // Boxed int, float or string: the runtime type is the stored kind. Always the game's current view.
     private readonly Dictionary<string, object> _values;
+
+    // What the file still lacks: the latest value of each key written since the last commit (null: deleted),
+    // after a removal of everything when _pendingDeleteAll is set.
+    private readonly Dictionary<string, object?> _pending = new(StringComparer.Ordinal);
+    private bool _pendingDeleteAll;
+    private bool _uncheckpointed;
+    private int _framesToRetry;
+    private bool _failing;
     private bool _disposed;
 
-    private SqlitePreferenceStore(string folder, string databasePath, FileStream lockFile, SqliteConnection connection, Dictionary<string, object> values)
+    private SqlitePreferenceStore(SavedDataLock folderLock, string databasePath, Dictionary<string, object> values, PreferenceWriter? writer, Logger log, StatusLine status)
     {
-        Folder = folder;
+        _lock = folderLock;
         DatabasePath = databasePath;
-        _lock = lockFile;
-        _connection = connection;
         _values = values;
-
-        _upsert = Command(
-            "INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
-        _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsert.Parameters.Add("$kind", SqliteType.Text);
-        // No declared type: the bound value's own type (integer, real, text) is what gets stored.
-        _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-
-        _delete = Command("DELETE FROM preferences WHERE key = $key");
-        _delete.Parameters.Add("$key", SqliteType.Text);
-
-        _deleteAll = Command("DELETE FROM preferences");
-        _checkpoint = Command("PRAGMA wal_checkpoint(FULL)");
-
-        _upsert.Prepare();
-        _delete.Prepare();
-        _deleteAll.Prepare();
+        _writer = writer;
+        _log = log;
+        _status = status;
     }
 
     /// <summary>The saved-data folder this store holds.</summary>
-    public string Folder { get; }
+    public string Folder => _lock.Folder;
 
     /// <summary>Full path of the database file.</summary>
     public string DatabasePath { get; }
+
+    /// <summary>Whether writes stay in memory only, because the saved data could be read but not written when it was opened.</summary>
+    public bool IsReadOnly => _writer is null;
+
+    /// <summary>Whether some writes are not in the file yet (not committed, or their commit failed).</summary>
+    public bool HasUnsavedChanges => _pendingDeleteAll || _pending.Count > 0;
 
     /// <inheritdoc />
     public int GetInt(string key, int defaultValue = 0) => Get(key) is int value ? value : defaultValue;
@@ -75,78 +75,101 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     public string GetString(string key, string defaultValue = "") => Get(key) is string value ? value : defaultValue;
 
     /// <inheritdoc />
-    /// <exception cref="SqliteException">The write could not be committed; the store is unchanged.</exception>
     public void SetInt(string key, int value)
     {
         PreferenceRules.CheckKey(key);
-        Put(key, KindInt, value, value);
+        Put(key, value);
     }
 
     /// <inheritdoc />
-    /// <exception cref="SqliteException">The write could not be committed; the store is unchanged.</exception>
     public void SetFloat(string key, float value)
     {
         PreferenceRules.CheckFloat(key, value);
-        // Widening to double is exact, so the float reads back bit for bit.
-        Put(key, KindFloat, (double)value, value);
+        Put(key, value);
     }
 
     /// <inheritdoc />
-    /// <exception cref="SqliteException">The write could not be committed; the store is unchanged.</exception>
     public void SetString(string key, string value)
     {
         PreferenceRules.CheckText(key, value);
-        Put(key, KindText, value, value);
+        Put(key, value);
     }
 
     /// <inheritdoc />
     public bool HasKey(string key) => Get(key) is not null;
 
     /// <inheritdoc />
-    /// <exception cref="SqliteException">The delete could not be committed; the store is unchanged.</exception>
     public void DeleteKey(string key)
     {
         PreferenceRules.CheckKey(key);
         ThrowIfDisposed();
-        _delete.Parameters["$key"].Value = key;
-        Commit(_delete);
         _values.Remove(key);
+        if (_writer is not null)
+        {
+            _pending[key] = null;
+        }
     }
 
     /// <inheritdoc />
-    /// <exception cref="SqliteException">The delete could not be committed; the store is unchanged.</exception>
     public void DeleteAll()
     {
         ThrowIfDisposed();
-        Commit(_deleteAll);
         _values.Clear();
+        if (_writer is not null)
+        {
+            _pending.Clear();
+            _pendingDeleteAll = true;
+        }
+    }
+
+    /// <inheritdoc />
+    public void Commit()
+    {
+        ThrowIfDisposed();
+        if (_framesToRetry > 0)
+        {
+            _framesToRetry--;
+            return;
+        }
+        TryCommit();
     }
 
     /// <summary>
-    /// Every write is already committed; this also copies the write-ahead log into the database file,
-    /// so the file alone holds everything.
+    /// Commits at once (also while waiting to retry a failed commit), then copies the write-ahead log into the
+    /// database file, so the file alone holds everything. Never throws for a storage failure.
     /// </summary>
     public void Save()
     {
         ThrowIfDisposed();
-        _checkpoint.ExecuteNonQuery();
+        if (!TryCommit() || !_uncheckpointed)
+        {
+            return;
+        }
+        try
+        {
+            _writer!.Checkpoint();
+            _uncheckpointed = false;
+        }
+        catch (SqliteException)
+        {
+            // The data is committed in the log, which SQLite reads on the next open: only the tidying waits.
+        }
     }
 
-    /// <summary>Closes the database and releases the folder for another copy of the game.</summary>
+    /// <summary>Commits what is left, closes the database and releases the folder for another copy of the game.</summary>
     public void Dispose()
     {
         if (_disposed)
         {
             return;
         }
-
         _disposed = true;
-        _upsert.Dispose();
-        _delete.Dispose();
-        _deleteAll.Dispose();
-        _checkpoint.Dispose();
-        // Closing the last connection checkpoints the log; the lock goes last so nobody opens a half-closed file.
-        _connection.Dispose();
+        if (!TryCommit())
+        {
+            _log.Write(LogLevel.Error, $"The last changes to the saved data could not be written to '{DatabasePath}' and are lost.");
+        }
+        // Closing the connection checkpoints the log; the lock goes last so nobody opens a half-closed file.
+        _writer?.Dispose();
         _lock.Dispose();
     }
 
@@ -157,30 +180,50 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
         return _values.GetValueOrDefault(key);
     }
 
-    private void Put(string key, string kind, object stored, object cached)
+    private void Put(string key, object value)
     {
         ThrowIfDisposed();
-        _upsert.Parameters["$key"].Value = key;
-        _upsert.Parameters["$kind"].Value = kind;
-        _upsert.Parameters["$value"].Value = stored;
-        Commit(_upsert);
-        _values[key] = cached;
+        _values[key] = value;
+        if (_writer is not null)
+        {
+            _pending[key] = value;
+        }
     }
 
-    private void Commit(SqliteCommand command)
+    /// <summary>Writes the pending changes; false when they are still pending because the write failed.</summary>
+    private bool TryCommit()
     {
-        // Disposing an uncommitted transaction rolls it back, so a failed write leaves the file as it was.
-        using var transaction = _connection.BeginTransaction();
-        command.Transaction = transaction;
-        command.ExecuteNonQuery();
-        transaction.Commit();
-    }
-
-    private SqliteCommand Command(string sql)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        return command;
+        if (_writer is null || !HasUnsavedChanges)
+        {
+            return true;
+        }
+        try
+        {
+            _writer.Commit(_pendingDeleteAll, _pending);
+        }
+        catch (SqliteException error)
+        {
+            _framesToRetry = FramesBetweenRetries;
+            if (!_failing)
+            {
+                _failing = true;
+                var reason = StoreProblems.Reason(error);
+                _log.Write(LogLevel.Error, $"Progress could not be saved to '{DatabasePath}' ({reason}); the game keeps it and tries again.");
+                _status.Show($"Progress is not being saved: {reason}. The game keeps trying.");
+            }
+            return false;
+        }
+        _pending.Clear();
+        _pendingDeleteAll = false;
+        _uncheckpointed = true;
+        _framesToRetry = 0;
+        if (_failing)
+        {
+            _failing = false;
+            _log.Write(LogLevel.Info, $"Progress is being saved to '{DatabasePath}' again.");
+            _status.Show("Progress is being saved again.");
+        }
+        return true;
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);

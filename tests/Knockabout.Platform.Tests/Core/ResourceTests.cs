@@ -85,11 +85,11 @@ public sealed class ResourceTests
         var path = Path.Combine(folder, "nested", "game.log");
         try
         {
-            using (var sink = StreamLogSink.OpenFile(path))
+            using (var sink = new LogFileSink(path))
             {
                 sink.Write(LogLevel.Info, "one");
             }
-            using (var sink = StreamLogSink.OpenFile(path))
+            using (var sink = new LogFileSink(path))
             {
                 sink.Write(LogLevel.Error, "two");
             }

@@ -9,6 +9,7 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreBehaviour
     private readonly TempFolder _folder = new();
     private readonly MemoryLogSink _sink = new();
     private readonly Logger _log = new();
+    private readonly List<TempFolder> _snapshots = new();
     private SqlitePreferenceStore _store;
 
     public SqlitePreferenceStoreTests()
@@ -32,6 +33,7 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreBehaviour
     {
         _store.Dispose();
         _folder.Dispose();
+        _snapshots.ForEach(static s => s.Dispose());
     }
 
     [Fact]
@@ -50,28 +52,29 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreBehaviour
     }
 
     [Fact]
-    public void Every_write_is_on_disk_before_any_save()
+    public void Writes_reach_the_file_together_at_the_commit()
     {
         _store.SetInt("coins", 120);
+        _store.Commit();
+        _store.SetInt("coins", 140);
         _store.SetString("name", "Rex");
         _store.SetFloat("volume", 0.25f);
-        _store.DeleteKey("name");
+        _store.DeleteKey("coins");
 
-        // A snapshot of the files while the store is still open is what a crash would leave behind.
-        using var crashed = new TempFolder();
-        foreach (var suffix in new[] { "", "-wal" })
+        // A snapshot of the files while the store is open is what a crash would leave behind.
+        using (var beforeCommit = CrashSnapshot())
         {
-            var source = _store.DatabasePath + suffix;
-            if (File.Exists(source))
-            {
-                File.Copy(source, crashed.File(SqlitePreferenceStore.DatabaseFileName + suffix));
-            }
+            Assert.Equal(120, beforeCommit.GetInt("coins"));
+            Assert.False(beforeCommit.HasKey("name"));
         }
 
-        using var recovered = SqlitePreferenceStore.Open(crashed.Path, _log);
-        Assert.Equal(120, recovered.GetInt("coins"));
-        Assert.Equal(0.25f, recovered.GetFloat("volume"));
-        Assert.False(recovered.HasKey("name"));
+        _store.Commit();
+        Assert.False(_store.HasUnsavedChanges);
+
+        using var afterCommit = CrashSnapshot();
+        Assert.False(afterCommit.HasKey("coins"));
+        Assert.Equal("Rex", afterCommit.GetString("name"));
+        Assert.Equal(0.25f, afterCommit.GetFloat("volume"));
         Assert.Empty(_sink.Lines);
     }
 
@@ -94,16 +97,16 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreBehaviour
 
     [Theory]
     [MemberData(nameof(RefusedWrites))]
-    public void A_write_the_database_refuses_changes_nothing(string write)
+    public void A_refused_commit_keeps_the_values_is_reported_once_and_is_retried(string write)
     {
+        var status = new StatusLine();
+        _store.Dispose();
+        _store = SqlitePreferenceStore.Open(_folder.Path, _log, status);
         _store.SetInt("coins", 120);
-        using (var other = RawConnection())
-        {
-            Run(other, "CREATE TRIGGER refuse_insert BEFORE INSERT ON preferences BEGIN SELECT RAISE(ABORT, 'refused'); END");
-            Run(other, "CREATE TRIGGER refuse_delete BEFORE DELETE ON preferences BEGIN SELECT RAISE(ABORT, 'refused'); END");
-        }
+        _store.Commit();
+        RefuseWrites(true);
 
-        Action attempt = write switch
+        Action change = write switch
         {
             "set existing" => () => _store.SetInt("coins", 5),
             "set new" => () => _store.SetInt("gems", 5),
@@ -111,23 +114,103 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreBehaviour
             "delete" => () => _store.DeleteKey("coins"),
             _ => () => _store.DeleteAll(),
         };
-        Assert.Throws<SqliteException>(attempt);
+        change();
+        var expected = Snapshot(_store);
 
-        Assert.Equal(120, _store.GetInt("coins"));
-        Assert.Equal("", _store.GetString("coins"));
-        Assert.False(_store.HasKey("gems"));
-
-        using (var other = RawConnection())
+        // Every commit fails, but none throws, none says it twice, and the game keeps its values.
+        for (var frame = 0; frame < 3 * SqlitePreferenceStore.FramesBetweenRetries; frame++)
         {
-            Run(other, "DROP TRIGGER refuse_insert");
-            Run(other, "DROP TRIGGER refuse_delete");
+            _store.Commit();
+        }
+        _store.Save();
+        Assert.True(_store.HasUnsavedChanges);
+        Assert.Equal(expected, Snapshot(_store));
+        var reported = Assert.Single(_sink.Lines);
+        Assert.Equal(LogLevel.Error, reported.Level);
+        Assert.Contains(_store.DatabasePath, reported.Message);
+        Assert.Single(status.Shown);
+        Assert.StartsWith("Progress is not being saved", status.Text);
+
+        // Nothing already saved is lost meanwhile.
+        using (var meanwhile = CrashSnapshot())
+        {
+            Assert.Equal(120, meanwhile.GetInt("coins"));
         }
 
-        // The store keeps working once the database accepts writes again.
-        _store.SetInt("gems", 5);
-        var reopened = Reopen();
-        Assert.Equal(120, reopened.GetInt("coins"));
-        Assert.Equal(5, reopened.GetInt("gems"));
+        // Once the database takes writes again, the next save point writes what was kept, and says so.
+        RefuseWrites(false);
+        _store.Save();
+        Assert.False(_store.HasUnsavedChanges);
+        Assert.Equal(LogLevel.Info, _sink.Lines[^1].Level);
+        Assert.Equal("Progress is being saved again.", status.Text);
+        _sink.Clear();
+        Assert.Equal(expected, Snapshot(Reopen()));
+    }
+
+    [Fact]
+    public void After_a_failed_commit_the_end_of_frame_commits_wait_a_little_before_trying_again()
+    {
+        _store.SetInt("coins", 120);
+        RefuseWrites(true);
+        _store.Commit();
+        RefuseWrites(false);
+
+        for (var frame = 0; frame < SqlitePreferenceStore.FramesBetweenRetries; frame++)
+        {
+            _store.Commit();
+        }
+        Assert.True(_store.HasUnsavedChanges);
+
+        _store.Commit();
+        Assert.False(_store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void Closing_while_writes_are_refused_says_what_is_lost_and_keeps_what_was_saved()
+    {
+        _store.SetInt("coins", 120);
+        _store.Commit();
+        RefuseWrites(true);
+        _store.SetInt("coins", 5);
+
+        _store.Dispose();
+
+        Assert.Contains(_sink.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("are lost"));
+        RefuseWrites(false);
+        _sink.Clear();
+        Assert.Equal(120, Reopen().GetInt("coins"));
+    }
+
+    /// <summary>Every value the store shows, to compare before and after.</summary>
+    private static string Snapshot(IPreferenceStore store) =>
+        $"coins={store.GetInt("coins", -1)}/{store.GetString("coins", "-")} gems={store.GetInt("gems", -1)}";
+
+    /// <summary>Makes the database refuse (or accept again) every insert, update and delete, as a full disk does.</summary>
+    private void RefuseWrites(bool refuse)
+    {
+        using var other = RawConnection();
+        foreach (var action in new[] { "INSERT", "UPDATE", "DELETE" })
+        {
+            Run(other, refuse
+                ? $"CREATE TRIGGER refuse_{action} BEFORE {action} ON preferences BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END"
+                : $"DROP TRIGGER refuse_{action}");
+        }
+    }
+
+    /// <summary>Opens a copy of the files as they are now, as a crash would leave them.</summary>
+    private SqlitePreferenceStore CrashSnapshot()
+    {
+        var crashed = new TempFolder();
+        foreach (var suffix in new[] { "", "-wal" })
+        {
+            var source = _store.DatabasePath + suffix;
+            if (File.Exists(source))
+            {
+                File.Copy(source, crashed.File(SqlitePreferenceStore.DatabaseFileName + suffix));
+            }
+        }
+        _snapshots.Add(crashed);
+        return SqlitePreferenceStore.Open(crashed.Path, new Logger());
     }
 
     [Fact]
