@@ -9,7 +9,6 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreBehaviour
     private readonly TempFolder _folder = new();
     private readonly MemoryLogSink _sink = new();
     private readonly Logger _log = new();
-    private readonly List<TempFolder> _snapshots = new();
     private SqlitePreferenceStore _store;
 
     public SqlitePreferenceStoreTests()
@@ -33,7 +32,6 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreBehaviour
     {
         _store.Dispose();
         _folder.Dispose();
-        _snapshots.ForEach(static s => s.Dispose());
     }
 
     [Fact]
@@ -62,19 +60,20 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreBehaviour
         _store.DeleteKey("coins");
 
         // A snapshot of the files while the store is open is what a crash would leave behind.
-        using (var beforeCommit = CrashSnapshot())
+        using (var beforeCommit = new CrashCopy(_store.DatabasePath))
         {
-            Assert.Equal(120, beforeCommit.GetInt("coins"));
-            Assert.False(beforeCommit.HasKey("name"));
+            Assert.Equal(120, beforeCommit.Store.GetInt("coins"));
+            Assert.False(beforeCommit.Store.HasKey("name"));
         }
 
         _store.Commit();
         Assert.False(_store.HasUnsavedChanges);
 
-        using var afterCommit = CrashSnapshot();
-        Assert.False(afterCommit.HasKey("coins"));
-        Assert.Equal("Rex", afterCommit.GetString("name"));
-        Assert.Equal(0.25f, afterCommit.GetFloat("volume"));
+        using var afterCommit = new CrashCopy(_store.DatabasePath);
+        Assert.False(afterCommit.Store.HasKey("coins"));
+        Assert.Equal("Rex", afterCommit.Store.GetString("name"));
+        Assert.Equal(0.25f, afterCommit.Store.GetFloat("volume"));
+        Assert.Empty(afterCommit.Lines.Lines);
         Assert.Empty(_sink.Lines);
     }
 
@@ -115,7 +114,7 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreBehaviour
             _ => () => _store.DeleteAll(),
         };
         change();
-        var expected = Snapshot(_store);
+        var expected = Shown(_store);
 
         // Every commit fails, but none throws, none says it twice, and the game keeps its values.
         for (var frame = 0; frame < 3 * SqlitePreferenceStore.FramesBetweenRetries; frame++)
@@ -124,7 +123,7 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreBehaviour
         }
         _store.Save();
         Assert.True(_store.HasUnsavedChanges);
-        Assert.Equal(expected, Snapshot(_store));
+        Assert.Equal(expected, Shown(_store));
         var reported = Assert.Single(_sink.Lines);
         Assert.Equal(LogLevel.Error, reported.Level);
         Assert.Contains(_store.DatabasePath, reported.Message);
@@ -132,9 +131,9 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreBehaviour
         Assert.StartsWith("Progress is not being saved", status.Text);
 
         // Nothing already saved is lost meanwhile.
-        using (var meanwhile = CrashSnapshot())
+        using (var meanwhile = new CrashCopy(_store.DatabasePath))
         {
-            Assert.Equal(120, meanwhile.GetInt("coins"));
+            Assert.Equal(120, meanwhile.Store.GetInt("coins"));
         }
 
         // Once the database takes writes again, the next save point writes what was kept, and says so.
@@ -144,7 +143,7 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreBehaviour
         Assert.Equal(LogLevel.Info, _sink.Lines[^1].Level);
         Assert.Equal("Progress is being saved again.", status.Text);
         _sink.Clear();
-        Assert.Equal(expected, Snapshot(Reopen()));
+        Assert.Equal(expected, Shown(Reopen()));
     }
 
     [Fact]
@@ -182,7 +181,7 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreBehaviour
     }
 
     /// <summary>Every value the store shows, to compare before and after.</summary>
-    private static string Snapshot(IPreferenceStore store) =>
+    private static string Shown(IPreferenceStore store) =>
         $"coins={store.GetInt("coins", -1)}/{store.GetString("coins", "-")} gems={store.GetInt("gems", -1)}";
 
     /// <summary>Makes the database refuse (or accept again) every insert, update and delete, as a full disk does.</summary>
@@ -195,22 +194,6 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreBehaviour
                 ? $"CREATE TRIGGER refuse_{action} BEFORE {action} ON preferences BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END"
                 : $"DROP TRIGGER refuse_{action}");
         }
-    }
-
-    /// <summary>Opens a copy of the files as they are now, as a crash would leave them.</summary>
-    private SqlitePreferenceStore CrashSnapshot()
-    {
-        var crashed = new TempFolder();
-        foreach (var suffix in new[] { "", "-wal" })
-        {
-            var source = _store.DatabasePath + suffix;
-            if (File.Exists(source))
-            {
-                File.Copy(source, crashed.File(SqlitePreferenceStore.DatabaseFileName + suffix));
-            }
-        }
-        _snapshots.Add(crashed);
-        return SqlitePreferenceStore.Open(crashed.Path, new Logger());
     }
 
     [Fact]
