@@ -92,10 +92,10 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreBehaviour
         Assert.Equal("Rex", fromFileAlone.GetString("name"));
     }
 
-    public static TheoryData<string> RefusedWrites => new() { "set existing", "set new", "replace kind", "delete", "delete all" };
+    public static TheoryData<string> RefusedChanges => new() { "set existing", "set new", "replace kind", "delete", "delete all" };
 
     [Theory]
-    [MemberData(nameof(RefusedWrites))]
+    [MemberData(nameof(RefusedChanges))]
     public void A_refused_commit_keeps_the_values_is_reported_once_and_is_retried(string write)
     {
         var status = new StatusLine();
@@ -184,17 +184,7 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreBehaviour
     private static string Shown(IPreferenceStore store) =>
         $"coins={store.GetInt("coins", -1)}/{store.GetString("coins", "-")} gems={store.GetInt("gems", -1)}";
 
-    /// <summary>Makes the database refuse (or accept again) every insert, update and delete, as a full disk does.</summary>
-    private void RefuseWrites(bool refuse)
-    {
-        using var other = RawConnection();
-        foreach (var action in new[] { "INSERT", "UPDATE", "DELETE" })
-        {
-            Run(other, refuse
-                ? $"CREATE TRIGGER refuse_{action} BEFORE {action} ON preferences BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END"
-                : $"DROP TRIGGER refuse_{action}");
-        }
-    }
+    private void RefuseWrites(bool refuse) => RefusedWrites.Set(_store.DatabasePath, refuse);
 
     [Fact]
     public void Entries_of_an_unknown_kind_are_skipped_and_can_be_overwritten()

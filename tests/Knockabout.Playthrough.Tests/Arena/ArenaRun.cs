@@ -1,7 +1,9 @@
 using Knockabout.Content;
 using Knockabout.Game;
 using Knockabout.Platform;
+using Knockabout.Platform.Diagnostics;
 using Knockabout.Platform.Hosting;
+using Knockabout.Platform.Storage;
 
 namespace Knockabout.Playthrough.Tests;
 
@@ -11,11 +13,14 @@ namespace Knockabout.Playthrough.Tests;
 /// </summary>
 public sealed class ArenaRun : IDisposable
 {
-    /// <summary>Starts the arena as the desktop's <c>--scene Arena --autoplay</c> does, with <paramref name="level"/> as its <c>--level</c>.</summary>
-    public ArenaRun(int seed, int? level = null)
+    /// <summary>
+    /// Starts the arena as the desktop's <c>--scene Arena --autoplay</c> does, with <paramref name="level"/> as its
+    /// <c>--level</c>. The saved data is in memory unless a store (and the status line it reports to) is given.
+    /// </summary>
+    public ArenaRun(int seed, int? level = null, IPreferenceStore? preferences = null, StatusLine? statusLine = null)
     {
         ProgramState.Reset();
-        Host = new HeadlessHost(GameStart.CreateCatalog(), seed);
+        Host = new HeadlessHost(GameStart.CreateCatalog(), seed, preferences, statusLine: statusLine);
         GameStart.Begin(Host.Runtime, ArenaScene.Name, level, autoplay: true, seed);
     }
 
