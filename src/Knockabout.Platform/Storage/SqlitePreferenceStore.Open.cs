@@ -66,7 +66,7 @@ public sealed partial class SqlitePreferenceStore
         if (!folderLock.IsHeld)
         {
             readOnlyReason = $"the folder cannot be locked: {folderLock.Problem?.TrimEnd('.')}";
-            loaded = LoadOrExplain(path, writable: false);
+            loaded = LoadReadOnly(path);
         }
         else
         {
@@ -77,7 +77,7 @@ public sealed partial class SqlitePreferenceStore
             catch (SqliteException error) when (CanOnlyBeRead(error))
             {
                 readOnlyReason = StoreProblems.Classify(error) == StoreProblem.ReadOnly ? StoreProblems.Reason(error) : $"the folder cannot be written: {StoreProblems.Reason(error)}";
-                loaded = LoadOrExplain(path, writable: false);
+                loaded = LoadReadOnly(path);
             }
             catch (SqliteException error) when (StoreProblems.Classify(error) != StoreProblem.Damaged)
             {
@@ -134,7 +134,7 @@ public sealed partial class SqlitePreferenceStore
         StoreProblems.Classify(error) == StoreProblem.ReadOnly || (error.SqliteErrorCode & 0xFF) == raw.SQLITE_CANTOPEN;
 
     /// <summary><see cref="Load"/> without writing; a failure other than damage becomes the player's one line.</summary>
-    private static Loaded LoadOrExplain(string path, bool writable)
+    private static Loaded LoadReadOnly(string path)
     {
         // A folder that cannot be written and holds no store yet: an empty store, read-only like the folder.
         if (!File.Exists(path))
@@ -145,13 +145,13 @@ public sealed partial class SqlitePreferenceStore
         {
             try
             {
-                return Load(path, writable);
+                return Load(path, writable: false);
             }
-            catch (SqliteException error) when (!writable && (error.SqliteErrorCode & 0xFF) == raw.SQLITE_CANTOPEN)
+            catch (SqliteException error) when ((error.SqliteErrorCode & 0xFF) == raw.SQLITE_CANTOPEN)
             {
                 // A store in WAL mode needs its shared-memory file, which a folder that cannot be written cannot
                 // hold; read as unchanging, the database file alone still gives what it holds.
-                return Load(path, writable, immutable: true);
+                return Load(path, writable: false, immutable: true);
             }
         }
         catch (SqliteException error) when (StoreProblems.Classify(error) == StoreProblem.Damaged)
