@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Knockabout.Desktop.Rendering;
 
-/// <summary>Draws the runtime's status line (such as "progress is not being saved") on a dark strip along the bottom of the game's area.</summary>
+/// <summary>Draws the runtime's status line (such as "progress is not being saved") on a dark strip at the bottom left of the game's area.</summary>
 internal sealed class StatusLineRenderer
 {
     private static readonly Raylib_cs.Color Strip = new(0, 0, 0, 200);
@@ -24,13 +24,15 @@ internal sealed class StatusLineRenderer
             _text = text;
             _bytes = Encoding.UTF8.GetBytes(text + "\0");
         }
-        var (x, y, w, h) = letterbox.Area;
+        var (x, y, _, h) = letterbox.Area;
         var size = (int)MathF.Max(10f, h / 36f);
         var strip = size * 8 / 5;
-        Raylib.DrawRectangle((int)x, (int)(y + h) - strip, (int)MathF.Ceiling(w), strip, Strip);
+        var top = (int)(y + h) - strip;
         fixed (byte* bytes = _bytes)
         {
-            Raylib.DrawText((sbyte*)bytes, (int)x + size / 2, (int)(y + h) - strip + size * 3 / 10, size, Raylib_cs.Color.RayWhite);
+            // Only as wide as the text, so the on-screen buttons along the bottom stay readable.
+            Raylib.DrawRectangle((int)x, top, Raylib.MeasureText((sbyte*)bytes, size) + size, strip, Strip);
+            Raylib.DrawText((sbyte*)bytes, (int)x + size / 2, top + size * 3 / 10, size, Raylib_cs.Color.RayWhite);
         }
     }
 }

@@ -165,7 +165,7 @@ public sealed partial class SqlitePreferenceStore
     }
 
     private static PreferenceStoreUnavailableException Unavailable(string path, SqliteException error) =>
-        new(path, StoreProblems.Classify(error) switch
+        new(path, StoreProblems.Classify(error, path) switch
         {
             StoreProblem.InUse => $"the saved data '{path}' is in use by another program; nothing was changed. Close that program and start the game again",
             StoreProblem.DiskFull => $"the disk holding the saved data '{path}' is full; nothing was changed. Free some space and start the game again",

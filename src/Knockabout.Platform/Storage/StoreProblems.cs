@@ -18,6 +18,33 @@ internal static class StoreProblems
         _ => StoreProblem.Unusable,
     };
 
+    /// <summary>
+    /// <see cref="Classify(SqliteException)"/>, also telling a full disk behind an I/O error: SQLite reports one
+    /// as such when it cannot grow the files it keeps beside the database.
+    /// </summary>
+    public static StoreProblem Classify(SqliteException error, string databasePath)
+    {
+        var problem = Classify(error);
+        return problem == StoreProblem.Unusable && (error.SqliteErrorCode & 0xFF) == raw.SQLITE_IOERR && IsDiskFull(databasePath)
+            ? StoreProblem.DiskFull
+            : problem;
+    }
+
+    /// <summary>Whether the disk holding <paramref name="path"/> has no room left; false when that cannot be told.</summary>
+    public static bool IsDiskFull(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? path;
+            // Less than a few pages: SQLite cannot grow its files, whatever the exact figure.
+            return new DriveInfo(folder).AvailableFreeSpace < 64 * 1024;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>A short reason, such as "the disk is full", to follow a colon or go in brackets.</summary>
     public static string Reason(SqliteException error) => Classify(error) switch
     {
