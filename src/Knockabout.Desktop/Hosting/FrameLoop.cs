@@ -26,7 +26,6 @@ internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRe
     private bool _screenshotTaken;
     private bool _screenshotWritten;
     private bool _minimized;
-    private bool _focused = true;
     private int _appliedFps = int.MinValue;
     private long _submitTicks;
     private long _presentTicks;
@@ -53,7 +52,6 @@ internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRe
             var started = Stopwatch.GetTimestamp();
             ApplyFrameRate();
             TrackMinimized();
-            TrackFocus();
             _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             devices.Read(runtime.Input, _letterbox);
             modes.Update(runtime);
@@ -134,17 +132,6 @@ internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRe
         {
             _appliedFps = fps;
             Raylib.SetTargetFPS(fps);
-        }
-    }
-
-    /// <summary>Losing the focus is a save point: the player may be about to close the game from outside it.</summary>
-    private void TrackFocus()
-    {
-        var focused = Raylib.IsWindowFocused();
-        if (focused != _focused)
-        {
-            _focused = focused;
-            runtime.SetApplicationFocus(focused);
         }
     }
 

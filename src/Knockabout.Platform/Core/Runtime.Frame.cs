@@ -10,7 +10,7 @@ public sealed partial class Runtime
     /// <remarks>
     /// <list type="number">
     /// <item>The clock advances: real time by the unscaled delta, game time by the scaled delta (shortened when the frame owes more than <see cref="GameTime.MaximumStepsPerFrame"/> physics steps).</item>
-    /// <item>Input phase of the systems: pointer events reach the widgets, ad timers advance and ad events are delivered; then a pause request of the host's input (focus lost, pad unplugged) is raised as <see cref="PauseRequested"/>.</item>
+    /// <item>Input phase of the systems: pointer events reach the widgets, ad timers advance and ad events are delivered; then a pause request of the host's input (focus lost, pad unplugged) is raised as <see cref="PauseRequested"/>, and a lost focus saves the saved data at once.</item>
     /// <item>The physics steps the accumulator owes, each: <c>Start</c> of components that became live, <c>FixedUpdate</c>, the systems' physics step (simulation, trigger enters), physics-step waits.</item>
     /// <item><c>Start</c> of new components, then <c>Update</c>.</item>
     /// <item>Routines whose frame, game-time, real-time or routine wait is over, then the invokes that are due; both read the one double clock.</item>
@@ -43,6 +43,11 @@ public sealed partial class Runtime
         if (Input.PauseRequest is { } pause)
         {
             RaisePauseRequested(pause);
+            // Losing the focus is a save point: the player may be about to close the game from outside it.
+            if (pause == PauseReason.FocusLost)
+            {
+                Preferences.Save();
+            }
         }
 
         RunPhysicsSteps(steps, step);
@@ -184,15 +189,6 @@ public sealed partial class Runtime
             Call(c, x => x.OnApplicationPause(paused), "OnApplicationPause");
         }
         if (paused)
-        {
-            Preferences.Save();
-        }
-    }
-
-    /// <summary>The window gained or lost the input focus; losing it saves at once, as the player may be about to close the game.</summary>
-    public void SetApplicationFocus(bool focused)
-    {
-        if (!focused)
         {
             Preferences.Save();
         }

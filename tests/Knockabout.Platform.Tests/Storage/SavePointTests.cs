@@ -95,10 +95,11 @@ public sealed class SavePointTests : IDisposable
                 _copy = new CrashCopy(_store.DatabasePath);
                 break;
             default:
-                // Written between frames, by the host, say.
+                // Written between frames, then the host reports the focus gone; the copy is taken in the drawing,
+                // before the frame's own commit.
                 _store.SetInt("Cash", 20);
-                _host.Runtime.SetApplicationFocus(false);
-                _copy = new CrashCopy(_store.DatabasePath);
+                _host.Runtime.Input.SetFocused(false);
+                _host.Runtime.Frame(HeadlessHost.DefaultFrameDelta, render: () => _copy = new CrashCopy(_store.DatabasePath));
                 break;
         }
 
