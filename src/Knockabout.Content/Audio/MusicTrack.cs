@@ -59,8 +59,15 @@ public static class MusicTrack
             var note = i % 2 == 0 ? root : root + 12;
             notes.Add(new SynthNote
             {
-                Start = barStart + i * Eighth, Waveform = Waveform.Saw, Frequency = SoundSynth.NoteFrequency(note),
-                Attack = 0.004f, Decay = 0.08f, Sustain = 0.5f, Duration = Eighth * 0.8f, Release = 0.04f, Volume = 0.32f,
+                Start = barStart + i * Eighth,
+                Waveform = Waveform.Saw,
+                Frequency = SoundSynth.NoteFrequency(note),
+                Attack = 0.004f,
+                Decay = 0.08f,
+                Sustain = 0.5f,
+                Duration = Eighth * 0.8f,
+                Release = 0.04f,
+                Volume = 0.32f,
             });
         }
     }
@@ -71,8 +78,15 @@ public static class MusicTrack
         {
             notes.Add(new SynthNote
             {
-                Start = barStart, Waveform = Waveform.Triangle, Frequency = SoundSynth.NoteFrequency(tone),
-                Attack = 0.2f, Decay = 0.3f, Sustain = 0.6f, Duration = Bar - 0.25f, Release = 0.25f, Volume = 0.07f,
+                Start = barStart,
+                Waveform = Waveform.Triangle,
+                Frequency = SoundSynth.NoteFrequency(tone),
+                Attack = 0.2f,
+                Decay = 0.3f,
+                Sustain = 0.6f,
+                Duration = Bar - 0.25f,
+                Release = 0.25f,
+                Volume = 0.07f,
             });
         }
     }
@@ -83,9 +97,17 @@ public static class MusicTrack
         {
             notes.Add(new SynthNote
             {
-                Start = barStart + start * Eighth, Waveform = Waveform.Square, Frequency = SoundSynth.NoteFrequency(note),
-                Attack = 0.01f, Decay = 0.1f, Sustain = 0.6f, Duration = length * Eighth * 0.85f, Release = 0.06f,
-                VibratoRate = 5.5f, VibratoDepth = 0.006f, Volume = 0.16f,
+                Start = barStart + start * Eighth,
+                Waveform = Waveform.Square,
+                Frequency = SoundSynth.NoteFrequency(note),
+                Attack = 0.01f,
+                Decay = 0.1f,
+                Sustain = 0.6f,
+                Duration = length * Eighth * 0.85f,
+                Release = 0.06f,
+                VibratoRate = 5.5f,
+                VibratoDepth = 0.006f,
+                Volume = 0.16f,
             });
         }
     }
@@ -106,8 +128,14 @@ public static class MusicTrack
             var open = i == 7;
             notes.Add(new SynthNote
             {
-                Start = barStart + i * Eighth, Waveform = Waveform.Noise, Frequency = 1400f, Attack = 0.001f,
-                Decay = open ? 0.12f : 0.02f, Sustain = 0f, Duration = open ? 0.12f : 0.02f, Release = 0.02f,
+                Start = barStart + i * Eighth,
+                Waveform = Waveform.Noise,
+                Frequency = 1400f,
+                Attack = 0.001f,
+                Decay = open ? 0.12f : 0.02f,
+                Sustain = 0f,
+                Duration = open ? 0.12f : 0.02f,
+                Release = 0.02f,
                 Volume = i % 2 == 0 ? 0.12f : 0.08f,
             });
         }
@@ -115,8 +143,15 @@ public static class MusicTrack
 
     private static void AddKick(List<SynthNote> notes, float start) => notes.Add(new SynthNote
     {
-        Start = start, Frequency = 150f, EndFrequency = 42f, Attack = 0.001f, Decay = 0.1f, Sustain = 0.4f,
-        Duration = 0.12f, Release = 0.06f, Volume = 0.8f,
+        Start = start,
+        Frequency = 150f,
+        EndFrequency = 42f,
+        Attack = 0.001f,
+        Decay = 0.1f,
+        Sustain = 0.4f,
+        Duration = 0.12f,
+        Release = 0.06f,
+        Volume = 0.8f,
     });
 
     private static void AddSnare(List<SynthNote> notes, float start)

@@ -96,8 +96,18 @@ public static class SoundLibrary
     private static SynthDescription Voice(string name, float from, float to, float length) => Effect(name,
         new SynthNote
         {
-            Waveform = Waveform.Saw, Frequency = from, EndFrequency = to, Attack = 0.015f, Decay = 0.05f, Sustain = 0.7f,
-            Duration = length, Release = 0.08f, Noise = 0.2f, VibratoRate = 28f, VibratoDepth = 0.04f, Volume = 0.6f,
+            Waveform = Waveform.Saw,
+            Frequency = from,
+            EndFrequency = to,
+            Attack = 0.015f,
+            Decay = 0.05f,
+            Sustain = 0.7f,
+            Duration = length,
+            Release = 0.08f,
+            Noise = 0.2f,
+            VibratoRate = 28f,
+            VibratoDepth = 0.04f,
+            Volume = 0.6f,
         },
         new SynthNote { Waveform = Waveform.Triangle, Frequency = from * 2f, EndFrequency = to * 2f, Attack = 0.015f, Duration = length, Release = 0.08f, Volume = 0.25f });
 

@@ -1,4 +1,3 @@
-using Knockabout.Platform;
 
 namespace Knockabout.Game.Tests;
 

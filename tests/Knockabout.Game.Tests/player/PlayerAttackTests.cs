@@ -321,7 +321,7 @@ public class PlayerHitCheckTests : PlayerFixture
     [InlineData(true, false, false)]
     [InlineData(true, true, true)]
     [InlineData(false, true, false)]
-    public void targetHit_after_a_check_without_victims(bool before, bool colliderThere, bool after)
+    public void The_targetHit_flag_after_a_check_without_victims(bool before, bool colliderThere, bool after)
     {
         if (colliderThere)
         {

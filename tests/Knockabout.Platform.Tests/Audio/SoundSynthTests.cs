@@ -6,12 +6,12 @@ public sealed class SoundSynthTests
 {
     private static SynthDescription Tone(Waveform waveform = Waveform.Sine, float frequency = 440f, float? end = null, float duration = 1f,
         float release = 0f, float noise = 0f, int rate = 44100, int seed = 1) => new()
-    {
-        Name = "Tone",
-        SampleRate = rate,
-        Seed = seed,
-        Notes = [new SynthNote { Waveform = waveform, Frequency = frequency, EndFrequency = end, Duration = duration, Release = release, Attack = 0f, Decay = 0f, Sustain = 1f, Noise = noise }],
-    };
+        {
+            Name = "Tone",
+            SampleRate = rate,
+            Seed = seed,
+            Notes = [new SynthNote { Waveform = waveform, Frequency = frequency, EndFrequency = end, Duration = duration, Release = release, Attack = 0f, Decay = 0f, Sustain = 1f, Noise = noise }],
+        };
 
     private static int ZeroCrossings(ReadOnlySpan<float> samples)
     {
