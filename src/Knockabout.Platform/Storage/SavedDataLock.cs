@@ -58,9 +58,9 @@ public sealed class SavedDataLock : IDisposable
     {
         if (OperatingSystem.IsWindows())
         {
-            const int sharingViolation = 32;
-            const int lockViolation = 33;
-            return (error.HResult & 0xFFFF) is sharingViolation or lockViolation;
+            const int SharingViolation = 32;
+            const int LockViolation = 33;
+            return (error.HResult & 0xFFFF) is SharingViolation or LockViolation;
         }
 
         // On Unix the HResult is the raw errno of the failed flock: EWOULDBLOCK (11 on Linux, 35 on macOS and BSD).
