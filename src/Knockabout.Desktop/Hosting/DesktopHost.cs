@@ -2,7 +2,6 @@ using Knockabout.Desktop.Audio;
 using Knockabout.Desktop.Options;
 using Knockabout.Desktop.Profiling;
 using Knockabout.Desktop.Rendering;
-using Knockabout.Platform;
 using Knockabout.Platform.Diagnostics;
 using Knockabout.Platform.Storage;
 using Raylib_cs;
