@@ -16,6 +16,7 @@ public static class GameContent
         EffectsContent.Register(catalog, files);
         PlayerContent.Register(catalog, files);
         EnemyContent.Register(catalog, files);
+        EnvironmentLooks.Register(catalog);
         DevelopmentScenes.Register(catalog, files);
         catalog.StartScene = ArenaScene.Name;
         return catalog;

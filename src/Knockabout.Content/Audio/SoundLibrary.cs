@@ -16,6 +16,8 @@ public static class SoundLibrary
     public static IReadOnlyDictionary<string, Func<SynthDescription>> Descriptions { get; } = new Dictionary<string, Func<SynthDescription>>(StringComparer.Ordinal)
     {
         ["Music"] = MusicTrack.Describe,
+        ["MusicLevel2"] = () => MusicTrack.Describe(MusicTrack.Harbour),
+        ["MusicSpace"] = () => MusicTrack.Describe(MusicTrack.Station),
         ["FootStep1"] = () => Step("FootStep1", 95f, 140f),
         ["FootStep2"] = () => Step("FootStep2", 80f, 110f),
         ["PunchHit1"] = () => Impact("PunchHit1", 190f, 420f, 0.07f),

@@ -6,10 +6,20 @@ namespace Knockabout.Content;
 /// The enemies' state machine: guard idle and walking driven by "MovementSpeed" (negative while backing away), one
 /// state per attack of the kind's list entered by its trigger from idle or walking, and the reactions entered from
 /// any state: hits, the block (whose clip reports "Ready" at its end), the knockdown with its landing, lying, ground
-/// hit and stand-up, and death. Attack and reaction clips end before the enemy's own "Ready" comes.
+/// hit and stand-up, and death. Attack and reaction clips end before the enemy's own "Ready" comes. A kind with a gun
+/// also has "FireGun", which its gun firing plays: the arm comes up level, kicks with the shot and comes down.
 /// </summary>
 public static class EnemyAnimations
 {
+    /// <summary>The defend move with the forearms crossed before the face.</summary>
+    public const string Block = "Block";
+
+    /// <summary>The defend move of a quick sway back and aside, out of the blow's way.</summary>
+    public const string Dodge = "Dodge";
+
+    /// <summary>The state a gun kind's shot plays on its own figure.</summary>
+    public const string FireGun = "FireGun";
+
     private const float WalkThreshold = 0.05f;
 
     private static readonly string[] ReactionTriggers =
@@ -21,8 +31,8 @@ public static class EnemyAnimations
 
     private static readonly AnimationClip WalkClip = CreateWalkClip();
 
-    /// <summary>The controller of an enemy kind whose attack list is <paramref name="attacks"/>.</summary>
-    public static AnimatorController CreateController(string name, IReadOnlyList<EnemyAttackRecord> attacks)
+    /// <summary>The controller of an enemy kind whose attack list is <paramref name="attacks"/>, avoiding hits with <paramref name="defendMove"/>.</summary>
+    public static AnimatorController CreateController(string name, IReadOnlyList<EnemyAttackRecord> attacks, string defendMove = Block, bool gun = false)
     {
         var controller = new AnimatorController(name);
         controller.AddFloat("MovementSpeed");
@@ -60,7 +70,11 @@ public static class EnemyAnimations
             state.AddTransition(idle).WithExitTime(1f).WithDuration(0.1f);
         }
 
-        AddReactions(controller, idle, new EnemyTriggerReset(attackTriggers));
+        if (gun)
+        {
+            controller.AddState(FireGun, CreateFireGunClip()).AddTransition(idle).WithExitTime(1f).WithDuration(0.1f);
+        }
+        AddReactions(controller, idle, new EnemyTriggerReset(attackTriggers), defendMove == Dodge ? CreateDodgeClip() : CreateDefendClip());
         return controller;
     }
 
@@ -74,12 +88,12 @@ public static class EnemyAnimations
         back.AddTransition(idle).When("MovementSpeed", AnimatorConditionMode.Greater, -WalkThreshold).WithDuration(0.1f);
     }
 
-    private static void AddReactions(AnimatorController controller, AnimatorState idle, EnemyTriggerReset reset)
+    private static void AddReactions(AnimatorController controller, AnimatorState idle, EnemyTriggerReset reset, AnimationClip defendClip)
     {
         var death = controller.AddState("Death", CreateDeathClip());
         var hit1 = controller.AddState("Hit1", CreateHitClip("Hit1", twist: 0f));
         var hit2 = controller.AddState("Hit2", CreateHitClip("Hit2", twist: 25f));
-        var defend = controller.AddState("Defend", CreateDefendClip());
+        var defend = controller.AddState("Defend", defendClip);
         var thrown = controller.AddState("KnockDown", ClipBuilder.Hold("KnockDown", EnemyMoves.Thrown, 0.6f));
         var falling = controller.AddState("KnockDownFall", new ClipBuilder("KnockDownFall", 0.4f)
             .Key(0f, EnemyMoves.Thrown).Key(0.4f, EnemyMoves.Thrown.With(FigureJoints.Hips, -70f)).Build());
@@ -122,12 +136,12 @@ public static class EnemyAnimations
         return ClipBuilder.Cycle("Walk", 0.9f, stride, passing, stride.Mirrored(), passing.Mirrored());
     }
 
-    /// <summary>The head snaps back and the body recoils, turning by <paramref name="twist"/>, then the guard comes back.</summary>
+    /// <summary>The head snaps back with a yell and the body recoils, turning by <paramref name="twist"/>, then the guard comes back.</summary>
     private static AnimationClip CreateHitClip(string name, float twist)
     {
         var recoil = EnemyMoves.Guard.With(FigureJoints.Spine, -20f, twist).With(FigureJoints.Head, -18f, 0.5f * twist)
-            .With(FigureJoints.UpperArmRight, -20f, 0f, 25f).With(FigureJoints.UpperArmLeft, -25f, 0f, -25f);
-        return new ClipBuilder(name, 0.35f).Key(0f, EnemyMoves.Guard).Key(0.08f, recoil).Key(0.35f, EnemyMoves.Guard).Build();
+            .With(FigureJoints.UpperArmRight, -20f, 0f, 25f).With(FigureJoints.UpperArmLeft, -25f, 0f, -25f).Hurt();
+        return new ClipBuilder(name, 0.35f).Key(0f, EnemyMoves.Guard).Key(0.06f, recoil).Key(0.2f, recoil).Key(0.35f, EnemyMoves.Guard).Build();
     }
 
     /// <summary>Forearms crossed before the face; the end of the block tells the unit it is ready again.</summary>
@@ -140,6 +154,30 @@ public static class EnemyAnimations
         return new ClipBuilder("Defend", 0.45f)
             .Key(0f, EnemyMoves.Guard).Key(0.06f, block).Key(0.32f, block).Key(0.45f, EnemyMoves.Guard)
             .Event(0.43f, nameof(UnitAnimator.Ready))
+            .Build();
+    }
+
+    /// <summary>A sway back on bent knees, the guard kept; the end of the dodge tells the unit it is ready again.</summary>
+    private static AnimationClip CreateDodgeClip()
+    {
+        var away = EnemyMoves.Guard.Moved(FigureJoints.Hips, new Vector3(0.06f, -0.1f, -0.28f))
+            .With(FigureJoints.Spine, -24f, 0f, 10f).With(FigureJoints.Head, -10f)
+            .With(FigureJoints.ThighLeft, -35f).With(FigureJoints.ShinLeft, 45f).With(FigureJoints.ThighRight, 10f).With(FigureJoints.ShinRight, 35f);
+        return new ClipBuilder("Dodge", 0.45f)
+            .Key(0f, EnemyMoves.Guard).Key(0.07f, away).Key(0.28f, away).Key(0.45f, EnemyMoves.Guard)
+            .Event(0.02f, nameof(UnitAnimator.PlaySFX), "Whoosh")
+            .Event(0.43f, nameof(UnitAnimator.Ready))
+            .Build();
+    }
+
+    /// <summary>The pistol arm snaps up level, kicks with the shot (0.1 s in) and comes back down.</summary>
+    private static AnimationClip CreateFireGunClip()
+    {
+        var aim = EnemyMoves.Guard.With(FigureJoints.UpperArmRight, -88f, 0f, 4f).With(FigureJoints.ForeArmRight, -4f)
+            .With(FigureJoints.Spine, 4f, -18f).With(FigureJoints.Head, 0f, 14f);
+        var kick = aim.With(FigureJoints.UpperArmRight, -108f, 0f, 4f).With(FigureJoints.ForeArmRight, -16f);
+        return new ClipBuilder(FireGun, 0.7f)
+            .Key(0f, EnemyMoves.Guard).Key(0.07f, aim).Key(0.1f, aim).Key(0.14f, kick).Key(0.26f, aim).Key(0.5f, aim).Key(0.7f, EnemyMoves.Guard)
             .Build();
     }
 

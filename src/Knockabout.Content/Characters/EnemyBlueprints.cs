@@ -3,7 +3,8 @@ namespace Knockabout.Content;
 /// <summary>
 /// The blueprint of an enemy kind: a root on layer "Enemy" tagged "Enemy" with a rigid body that never tips over,
 /// the body capsule standing on the root's origin, hit points and the tuned <see cref="EnemyAI"/>; and the figure on
-/// the child "Model" with the kind's state machine and the unit animator bridge.
+/// the child "Model" with the kind's state machine and the unit animator bridge. The root also carries the kind's
+/// <see cref="EnemyDifficulty"/>, which whoever places the enemy applies for the level.
 /// </summary>
 public static class EnemyBlueprints
 {
@@ -16,7 +17,7 @@ public static class EnemyBlueprints
     /// <summary>The blueprint of <paramref name="kind"/>; effects and the names list are looked up in <paramref name="catalog"/> when a copy is made.</summary>
     public static Blueprint Create(EnemyKindRecord kind, ContentCatalog catalog)
     {
-        var controller = EnemyAnimations.CreateController(kind.Name, kind.Attacks);
+        var controller = EnemyAnimations.CreateController(kind.Name, kind.Attacks, kind.DefendMove, gun: kind.UseWeapon);
         var style = kind.Look.CreateStyle(kind.Name);
         return new Blueprint(kind.Name, root =>
         {
@@ -34,7 +35,7 @@ public static class EnemyBlueprints
             var model = new SceneObject("Model", root);
             model.Transform.LocalRotation = ModelRotation;
             FigureRig.Build(model, style);
-            model.AddComponent(new Animator(controller));
+            var figureAnimator = model.AddComponent(new Animator(controller));
             var bridge = model.AddComponent(EffectBlueprints.CreateUnitAnimator(catalog));
 
             var ai = kind.CreateEnemyAI();
@@ -42,9 +43,16 @@ public static class EnemyBlueprints
             ai.rb = body;
             ai.capsule = capsule;
             ai.CollisionLayer = LayerMask.GetMask("Environment");
-            ai.pickARandomName = true;
             ai.enemyNamesList = catalog.Load<string>(EnemyNames.ResourceName);
+            if (kind.UseWeapon)
+            {
+                // The shot is played on the figure itself, so the whole arm aims, not only the gun.
+                ai.animGun = figureAnimator;
+                ai.bullet = catalog.Load<Blueprint>(kind.Bullet);
+                ai.enemyWeaponPos = FigureParts.Joint(model.FindDescendant(FigureJoints.WeaponBone)!, "Muzzle", new Vector3(0f, -0.27f, 0.03f));
+            }
             root.AddComponent(ai);
+            root.AddComponent(kind.Difficulty.CreateComponent(kind));
         });
     }
 }

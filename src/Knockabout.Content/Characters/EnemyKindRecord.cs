@@ -16,6 +16,10 @@ public sealed class EnemyKindRecord
     private static readonly RigidBody BodyDefaults = new();
 
     public string Name { get; set; } = "";
+    /// <summary>What the enemy bar reads when no name is drawn for the enemy (or the kind draws none).</summary>
+    public string DisplayName { get; set; } = "";
+    /// <summary>Draw a name from the names list for every copy; a kind whose name is its own (a boss) draws none.</summary>
+    public bool PickRandomName { get; set; } = true;
     public int MaxHp { get; set; } = HealthDefaults.MaxHp;
     public EnemyLookRecord Look { get; set; } = new();
     public EnemyCapsuleRecord Capsule { get; set; } = new();
@@ -39,6 +43,13 @@ public sealed class EnemyKindRecord
     public float KnockdownUpForce { get; set; } = Defaults.KnockdownUpForce;
     public float KnockbackForce { get; set; } = Defaults.KnockbackForce;
     public List<EnemyAttackRecord> Attacks { get; set; } = new();
+    /// <summary>The kind carries a pistol and shoots from beyond close range; its attacks are then for close quarters.</summary>
+    public bool UseWeapon { get; set; } = Defaults.useWeapon;
+    /// <summary>The projectile blueprint the pistol fires.</summary>
+    public string Bullet { get; set; } = "";
+    /// <summary>How the kind avoids a hit it does not take: "Block" (forearms up) or "Dodge" (a quick sway back).</summary>
+    public string DefendMove { get; set; } = EnemyAnimations.Block;
+    public EnemyDifficultyRecord Difficulty { get; set; } = new();
 
     /// <summary>The enemy component of one copy, tuned as the record says, with its own attack records.</summary>
     public EnemyAI CreateEnemyAI()
@@ -69,15 +80,19 @@ public sealed class EnemyKindRecord
             KnockdownTimeout = KnockdownTimeout,
             KnockdownUpForce = KnockdownUpForce,
             KnockbackForce = KnockbackForce,
+            useWeapon = UseWeapon,
+            enemyName = DisplayName,
+            pickARandomName = PickRandomName,
         };
     }
 
-    internal string? FindProblem(string path, Func<string, bool> soundExists)
+    internal string? FindProblem(string path, Func<string, bool> soundExists, Func<string, bool> blueprintExists)
     {
         var problem = Check.Name($"{path}.name", Name)
             ?? Check.Range($"{path}.maxHp", MaxHp, 1, CombatLimits.MaxHp)
             ?? Look.FindProblem($"{path}.look")
             ?? Capsule.FindProblem($"{path}.capsule")
+            ?? Difficulty.FindProblem($"{path}.difficulty")
             ?? Check.Range($"{path}.mass", Mass, MinMass, MaxMass)
             ?? Check.Range($"{path}.defendChance", DefendChance, 0f, 100f)
             ?? Check.Above($"{path}.hitZRange", HitZRange, 0f, CombatLimits.MaxReach)
@@ -99,10 +114,25 @@ public sealed class EnemyKindRecord
         {
             return problem;
         }
-        // The ranges nest: attack reach, then close, medium and far distance.
-        if (!(AttackRangeDistance <= CloseRangeDistance && CloseRangeDistance <= MidRangeDistance && MidRangeDistance <= FarRangeDistance))
+        if (DisplayName is not null && Check.Name($"{path}.displayName", DisplayName) is { } display)
         {
-            return $"{path}: the distances must grow from attackRangeDistance to closeRangeDistance, midRangeDistance and farRangeDistance";
+            return display;
+        }
+        if (RangeProblem(path) is { } ranges)
+        {
+            return ranges;
+        }
+        if (DefendMove is not (EnemyAnimations.Block or EnemyAnimations.Dodge))
+        {
+            return $"{path}.defendMove: \"{EnemyAnimations.Block}\" or \"{EnemyAnimations.Dodge}\" (is \"{DefendMove}\")";
+        }
+        if (UseWeapon != (Bullet.Length > 0))
+        {
+            return $"{path}.bullet: a kind that uses a weapon names the projectile it fires, and only such a kind names one";
+        }
+        if (UseWeapon && !blueprintExists(Bullet))
+        {
+            return $"{path}.bullet: there is no projectile named \"{Bullet}\"";
         }
         if (Check.Items($"{path}.attacks", Attacks, 1, MaxAttacks, "attack") is { } attacks)
         {
@@ -114,6 +144,27 @@ public sealed class EnemyKindRecord
             {
                 return attack;
             }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The distances nest: attack reach, then close, medium and far distance. A gun kind shoots only from inside its
+    /// attack reach and beyond its close distance, so its reach must pass the close distance instead.
+    /// </summary>
+    private string? RangeProblem(string path)
+    {
+        if (!(CloseRangeDistance <= MidRangeDistance && MidRangeDistance <= FarRangeDistance))
+        {
+            return $"{path}: the distances must grow from closeRangeDistance to midRangeDistance and farRangeDistance";
+        }
+        if (UseWeapon && !(AttackRangeDistance > CloseRangeDistance))
+        {
+            return $"{path}.attackRangeDistance: a kind that shoots needs a reach beyond its closeRangeDistance, or it never fires";
+        }
+        if (!UseWeapon && !(AttackRangeDistance <= CloseRangeDistance))
+        {
+            return $"{path}: the distances must grow from attackRangeDistance to closeRangeDistance, midRangeDistance and farRangeDistance";
         }
         return null;
     }

@@ -15,17 +15,17 @@ public static class EnemyMoves
         .With(FigureJoints.Spine, 6f).With(FigureJoints.ThighLeft, -12f).With(FigureJoints.ShinLeft, 10f)
         .With(FigureJoints.ThighRight, 8f).With(FigureJoints.ShinRight, 6f);
 
-    /// <summary>Flat on the back, hips on the floor, legs forward.</summary>
+    /// <summary>Flat on the back, hips on the floor, legs forward, still groaning.</summary>
     public static readonly Pose Lying = Pose.Rest
         .With(FigureJoints.Hips, -90f).Moved(FigureJoints.Hips, new Vector3(0f, -0.8f, 0f))
         .With(FigureJoints.UpperArmRight, -20f, 0f, 55f).With(FigureJoints.UpperArmLeft, -20f, 0f, -55f)
-        .With(FigureJoints.ThighRight, -8f).With(FigureJoints.ThighLeft, 6f).With(FigureJoints.Head, 10f);
+        .With(FigureJoints.ThighRight, -8f).With(FigureJoints.ThighLeft, 6f).With(FigureJoints.Head, 10f).Hurt();
 
-    /// <summary>Thrown back with the arms flung out: the rising part of a knockdown.</summary>
+    /// <summary>Thrown back with the arms flung out and a yell: the rising part of a knockdown.</summary>
     public static readonly Pose Thrown = Pose.Rest
         .With(FigureJoints.Hips, -35f).With(FigureJoints.Spine, -25f).With(FigureJoints.Head, -20f)
         .With(FigureJoints.UpperArmRight, -60f, 0f, 70f).With(FigureJoints.UpperArmLeft, -60f, 0f, -70f)
-        .With(FigureJoints.ThighRight, -45f).With(FigureJoints.ShinRight, 40f).With(FigureJoints.ThighLeft, -20f).With(FigureJoints.ShinLeft, 30f);
+        .With(FigureJoints.ThighRight, -45f).With(FigureJoints.ShinRight, 40f).With(FigureJoints.ThighLeft, -20f).With(FigureJoints.ShinLeft, 30f).Hurt();
 
     private static readonly Dictionary<string, Func<float, float, AnimationClip>> Moves = new(StringComparer.Ordinal)
     {
@@ -34,6 +34,8 @@ public static class EnemyMoves
         ["Kick1"] = Kick,
         ["HeavyPunch"] = HeavyPunch,
         ["Slam"] = Slam,
+        ["Uppercut"] = Uppercut,
+        ["GunWhip"] = GunWhip,
     };
 
     /// <summary>The move names an attack record may use.</summary>
@@ -98,6 +100,33 @@ public static class EnemyMoves
             .Event(hit * 0.75f, nameof(UnitAnimator.PlaySFX), "Whoosh")
             .Event(hit, nameof(UnitAnimator.Check4Hit))
             .Event(hit, nameof(UnitAnimator.CamShake), 0.15f)
+            .Build();
+    }
+
+    /// <summary>Dropped low, then the fist driven straight up under the chin.</summary>
+    private static AnimationClip Uppercut(float length, float hit)
+    {
+        var crouch = Guard.With(FigureJoints.UpperArmRight, 10f, 0f, 20f).With(FigureJoints.ForeArmRight, -70f)
+            .With(FigureJoints.Spine, 22f, 20f).Moved(FigureJoints.Hips, new Vector3(0f, -0.14f, 0f))
+            .With(FigureJoints.ThighLeft, -45f).With(FigureJoints.ShinLeft, 60f).With(FigureJoints.ThighRight, -20f).With(FigureJoints.ShinRight, 50f);
+        var rise = Guard.With(FigureJoints.UpperArmRight, -150f, 0f, -10f).With(FigureJoints.ForeArmRight, -40f)
+            .With(FigureJoints.Spine, -10f, -20f).Moved(FigureJoints.Hips, new Vector3(0f, 0.04f, 0f)).With(FigureJoints.Head, -15f);
+        return new ClipBuilder("Uppercut", length)
+            .Key(0f, Guard).Key(hit * 0.7f, crouch).Key(hit, rise).Key(hit + (length - hit) * 0.4f, rise).Key(length, Guard)
+            .Event(hit * 0.75f, nameof(UnitAnimator.PlaySFX), "Whoosh")
+            .Event(hit, nameof(UnitAnimator.Check4Hit))
+            .Build();
+    }
+
+    /// <summary>A backhand swipe with the pistol hand: a shove to make room for a shot.</summary>
+    private static AnimationClip GunWhip(float length, float hit)
+    {
+        var back = Guard.With(FigureJoints.UpperArmRight, -60f, 0f, -55f).With(FigureJoints.ForeArmRight, -90f).With(FigureJoints.Spine, 4f, 35f);
+        var swipe = Guard.With(FigureJoints.UpperArmRight, -85f, 0f, 30f).With(FigureJoints.ForeArmRight, -15f).With(FigureJoints.Spine, 8f, -30f);
+        return new ClipBuilder("GunWhip", length)
+            .Key(0f, Guard).Key(hit * 0.6f, back).Key(hit, swipe).Key(hit + (length - hit) * 0.35f, swipe).Key(length, Guard)
+            .Event(hit * 0.6f, nameof(UnitAnimator.PlaySFX), "Whoosh")
+            .Event(hit, nameof(UnitAnimator.Check4Hit))
             .Build();
     }
 }

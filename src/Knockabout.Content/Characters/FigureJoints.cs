@@ -7,6 +7,11 @@ public static class FigureJoints
     public const string Spine = "Spine";
     public const string Head = "Head";
     public const string HatBone = "HatBone";
+    public const string BrowLeft = "Brow.L";
+    public const string BrowRight = "Brow.R";
+    /// <summary>The closed mouth; the hurt clips push it into the head and bring out <see cref="MouthOpen"/>.</summary>
+    public const string Mouth = "Mouth";
+    public const string MouthOpen = "MouthOpen";
     public const string UpperArmLeft = "UpperArm.L";
     public const string ForeArmLeft = "ForeArm.L";
     public const string HandLeft = "Hand.L";

@@ -1,8 +1,11 @@
+using static Knockabout.Content.FigureParts;
+
 namespace Knockabout.Content;
 
 /// <summary>
 /// Builds the articulated figure every character uses: hips, spine, head, two-part arms with hands and a
-/// weapon bone in the right hand, two-part legs with feet. The figure faces its own +z with its feet at
+/// weapon bone in the right hand, two-part legs with shoes, and a head with a face, hair and a hat
+/// (<see cref="FigureHead"/>). The figure faces its own +z with its feet at
 /// y = 0. Each joint carries its part on a child object, so clips rotate joints without touching meshes.
 /// Parts are low-poly (cylinder limbs, about 650 triangles a figure) and share meshes, so the desktop can batch them.
 /// </summary>
@@ -19,11 +22,16 @@ public static class FigureRig
 
         var spine = Joint(hips, FigureJoints.Spine, new Vector3(0f, 0.08f, 0f));
         Part(spine, Mesh.Capsule(0.19f * b, 0.6f), style.Body, new Vector3(0f, 0.27f, 0f));
+        if (style.ShoulderPads)
+        {
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                Part(spine, Mesh.Sphere(0.1f * b, 5), style.Accent ?? style.Body, new Vector3(side * 0.25f * b, 0.55f, 0f));
+            }
+        }
 
         var head = Joint(spine, FigureJoints.Head, new Vector3(0f, 0.62f, 0f));
-        Part(head, Mesh.Sphere(0.14f), style.Skin, new Vector3(0f, 0.13f, 0f));
-        // A nose-like bump shows which way the figure faces.
-        Part(head, Mesh.Box(new Vector3(0.05f, 0.05f, 0.06f)), style.Skin, new Vector3(0f, 0.12f, 0.14f));
+        FigureHead.Build(head, style);
         Joint(head, FigureJoints.HatBone, new Vector3(0f, 0.25f, 0f));
 
         Arm(spine, style, side: -1f, FigureJoints.UpperArmLeft, FigureJoints.ForeArmLeft, FigureJoints.HandLeft, weaponBone: false);
@@ -41,7 +49,8 @@ public static class FigureRig
         var elbow = Joint(shoulder, fore, new Vector3(0f, -0.29f, 0f));
         Part(elbow, Mesh.Cylinder(0.055f * b, 0.28f), style.Skin, new Vector3(0f, -0.13f, 0f));
         var wrist = Joint(elbow, hand, new Vector3(0f, -0.27f, 0f));
-        Part(wrist, Mesh.Sphere(0.07f * b, 6), style.Skin, new Vector3(0f, -0.04f, 0f));
+        // Fists a little larger than the wrist, so hands read as hands; gloves in their own colour.
+        Part(wrist, Mesh.Sphere(0.078f * b, 5), style.Hands ?? style.Skin, new Vector3(0f, -0.045f, 0f));
         if (weaponBone)
         {
             Joint(wrist, FigureJoints.WeaponBone, new Vector3(0f, -0.06f, 0.03f));
@@ -56,21 +65,7 @@ public static class FigureRig
         var knee = Joint(hip, shin, new Vector3(0f, -0.43f, 0f));
         Part(knee, Mesh.Cylinder(0.07f * b, 0.42f), style.Legs, new Vector3(0f, -0.2f, 0f));
         var ankle = Joint(knee, foot, new Vector3(0f, -0.42f, 0f));
-        Part(ankle, Mesh.Box(new Vector3(0.11f * b, 0.07f, 0.24f)), style.Shoes, new Vector3(0f, -0.04f, 0.05f));
-    }
-
-    private static SceneObject Joint(SceneObject parent, string name, Vector3 localPosition)
-    {
-        var joint = new SceneObject(name, parent);
-        joint.Transform.LocalPosition = localPosition;
-        return joint;
-    }
-
-    private static void Part(SceneObject joint, Mesh mesh, Material material, Vector3 offset, Quaternion? rotation = null)
-    {
-        var part = new SceneObject(joint.Name + ".Mesh", joint);
-        part.Transform.LocalPosition = offset;
-        part.Transform.LocalRotation = rotation ?? Quaternion.Identity;
-        part.AddComponent(new MeshRenderer(mesh, material));
+        // A shoe: longer than the ankle is wide, toe forward, on a sole a shade thicker than the foot.
+        Part(ankle, Mesh.Box(new Vector3(0.12f * b, 0.08f, 0.27f)), style.Shoes, new Vector3(0f, -0.04f, 0.06f));
     }
 }

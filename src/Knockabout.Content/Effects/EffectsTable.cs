@@ -15,6 +15,9 @@ public sealed class EffectsTable
     public float SlowMotionTimeScale { get; set; } = 0.2f;
     public List<ProjectileRecord> Projectiles { get; set; } = new();
 
+    /// <summary>Whether the table has a projectile called <paramref name="name"/>.</summary>
+    public bool HasProjectile(string name) => Projectiles.Exists(p => p.Name == name);
+
     /// <summary>Reads and checks the table of <paramref name="files"/>; a bad one throws <see cref="InvalidDataException"/> reading "file:line:column: path: problem".</summary>
     public static EffectsTable Load(DataFiles files) => Parse(files.Read(FileName), FileName, AudioTable.Load(files).HasItem);
 

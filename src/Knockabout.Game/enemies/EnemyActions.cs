@@ -93,9 +93,10 @@ public partial class EnemyActions : Component, IKnockdownUnit
     /// <summary>Once, when the enemy first becomes active (after the AI's own start-up).</summary>
     public void OnStart()
     {
-        if (pickARandomName)
+        // A list that yields nothing keeps the name the enemy was given, so its health bar never reads blank.
+        if (pickARandomName && GetRandomName() is { Length: > 0 } drawn)
         {
-            enemyName = GetRandomName();
+            enemyName = drawn;
         }
         if (target is null)
         {
@@ -148,7 +149,10 @@ public partial class EnemyActions : Component, IKnockdownUnit
         }
     }
 
-    /// <summary>A display name drawn from <see cref="enemyNamesList"/>, one name a line; empty lines are drawn again.</summary>
+    /// <summary>
+    /// A display name drawn from <see cref="enemyNamesList"/>, one name a line; blank lines are drawn again. Names come
+    /// without surrounding spaces, so a list saved with carriage returns or stray blanks shows no empty-looking name.
+    /// </summary>
     public string GetRandomName()
     {
         if (enemyNamesList is null)
@@ -161,7 +165,7 @@ public partial class EnemyActions : Component, IKnockdownUnit
         // Bounded, so a list of blank lines cannot hang the enemy's start-up.
         for (var draw = 0; draw < 100 && name.Length == 0; draw++)
         {
-            name = names[GameRandom.Range(0, names.Length)];
+            name = names[GameRandom.Range(0, names.Length)].Trim();
         }
         return name;
     }

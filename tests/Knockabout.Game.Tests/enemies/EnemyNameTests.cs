@@ -18,7 +18,8 @@ public class EnemyNameTests : EnemyFixture
     [Theory]
     [InlineData("\n\n\n")]
     [InlineData("")]
-    public void A_list_of_empty_lines_yields_an_empty_name(string list)
+    [InlineData("\r\n  \r\n\t\n")]
+    public void A_list_of_empty_or_blank_lines_yields_an_empty_name(string list)
     {
         var enemy = Enemy("E", 0f, configure: e => e.enemyNamesList = list);
 
@@ -53,5 +54,35 @@ public class EnemyNameTests : EnemyFixture
 
         Assert.Equal("Knuckles", named.enemyName);
         Assert.Equal("", plain.enemyName);
+    }
+
+    [Fact]
+    public void Names_come_without_the_blanks_and_carriage_returns_around_them()
+    {
+        var enemy = Enemy("E", 0f, configure: e => e.enemyNamesList = "Bruno\r\n  Vera \r\n");
+        var drawn = new HashSet<string>();
+
+        for (var i = 0; i < 40; i++)
+        {
+            drawn.Add(enemy.GetRandomName());
+        }
+
+        Assert.Equal(new HashSet<string> { "Bruno", "Vera" }, drawn);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("\n \n")]
+    public void A_list_that_yields_no_name_leaves_the_given_name_on_the_health_bar(string? list)
+    {
+        var enemy = Enemy("E", 0f, configure: e =>
+        {
+            e.pickARandomName = true;
+            e.enemyNamesList = list;
+            e.enemyName = "Brawler";
+        });
+        Host.Step(1);
+
+        Assert.Equal("Brawler", enemy.enemyName);
     }
 }

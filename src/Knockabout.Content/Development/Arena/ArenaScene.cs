@@ -1,7 +1,7 @@
 namespace Knockabout.Content;
 
 /// <summary>
-/// The arena: a ground strip in three areas, each closed by its area box, walls at both ends, the game camera
+/// The arena: the environment of the chosen level (see <see cref="EnvironmentLooks.NameForLevel"/>) round a ground strip in three areas, each closed by its area box, walls at both ends, the game camera
 /// bounded by the level and the current area, and waves of enemies released area by area with at most
 /// <see cref="ArenaLayout.MaxAttackers"/> engaging at once. The level bootstrap brings the audio player, the input
 /// manager and the user interface (HUD, help text, screens); the spawn point brings the player.
@@ -24,7 +24,12 @@ public static class ArenaScene
     /// <summary>Builds an arena from <paramref name="layout"/> into the current scene (the registered scene uses the layout of its data files).</summary>
     public static void Build(ArenaLayout layout)
     {
-        ArenaStage.Build(layout);
+        // The saved level comes from outside the build; one beyond the game's levels toughens no further than the last.
+        var level = Math.Clamp(Prefs.GetInt(PrefKeys.Level, 1), 1, GameStart.LevelCount);
+        // The level's environment; every build registers all three, so only a bare catalogue lacks it.
+        var look = EnvironmentLooks.Load(EnvironmentLooks.NameForLevel(level))
+            ?? throw new InvalidOperationException("The content has no environment looks; register EnvironmentLooks first.");
+        ArenaStage.Build(layout, look);
         PlaceCamera(layout.Camera);
 
         new SceneObject("LevelInit").AddComponent(new LevelInit
@@ -33,6 +38,7 @@ public static class ArenaScene
             createInputManager = true,
             createUI = true,
             createGameCamera = true,
+            LevelMusic = look.Music,
         });
 
         var spawn = new SceneObject("PlayerSpawnPoint");
@@ -40,8 +46,6 @@ public static class ArenaScene
         spawn.AddComponent(new PlayerSpawnPoint { defaultPlayerBlueprint = BuiltinResources.Load<Blueprint>(PlayerContent.BlueprintName) });
 
         var waves = new EnemyWave[layout.Waves.Count];
-        // The saved level comes from outside the build; one beyond the game's levels toughens no further than the last.
-        var level = Math.Clamp(Prefs.GetInt(PrefKeys.Level, 1), 1, GameStart.LevelCount);
         for (var i = 0; i < waves.Length; i++)
         {
             waves[i] = PlaceWave(layout.Waves[i], layout.Floor, level);
@@ -87,20 +91,9 @@ public static class ArenaScene
                 // No menu here switches the enemies on, so they start deciding.
                 ai.enableAI = true;
             }
-            Toughen(placed.GetComponent<HealthSystem>(), level);
+            placed.GetComponent<EnemyDifficulty>()?.ApplyLevel(level);
             wave.EnemyList.Add(placed);
         }
         return wave;
-    }
-
-    /// <summary>Later levels field tougher enemies: a tenth more hit points for every level after the first.</summary>
-    private static void Toughen(HealthSystem? health, int level)
-    {
-        if (health is null || level <= 1)
-        {
-            return;
-        }
-        health.MaxHp = (int)MathF.Round(health.MaxHp * (1f + 0.1f * (level - 1)));
-        health.CurrentHp = health.MaxHp;
     }
 }
