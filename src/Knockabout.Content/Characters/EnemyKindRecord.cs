@@ -16,8 +16,8 @@ public sealed class EnemyKindRecord
     private static readonly RigidBody BodyDefaults = new();
 
     public string Name { get; set; } = "";
-    /// <summary>What the enemy bar reads when no name is drawn for the enemy (or the kind draws none).</summary>
-    public string DisplayName { get; set; } = "";
+    /// <summary>What the enemy bar reads when no name is drawn for the enemy (or the kind draws none); the kind's name when left out.</summary>
+    public string? DisplayName { get; set; }
     /// <summary>Draw a name from the names list for every copy; a kind whose name is its own (a boss) draws none.</summary>
     public bool PickRandomName { get; set; } = true;
     public int MaxHp { get; set; } = HealthDefaults.MaxHp;
@@ -81,7 +81,7 @@ public sealed class EnemyKindRecord
             KnockdownUpForce = KnockdownUpForce,
             KnockbackForce = KnockbackForce,
             useWeapon = UseWeapon,
-            enemyName = DisplayName,
+            enemyName = DisplayName ?? Name,
             pickARandomName = PickRandomName,
         };
     }

@@ -56,7 +56,7 @@ internal static class FigureHead
         switch (style.HairStyle)
         {
             case HairStyle.Crop:
-                FigureParts.Part(head, Mesh.Sphere(Radius, 6), style.Hair, Centre + new Vector3(0f, 0.05f, -0.03f));
+                FigureParts.Part(head, Mesh.Sphere(Radius, 5), style.Hair, Centre + new Vector3(0f, 0.05f, -0.03f));
                 break;
             case HairStyle.Mohawk:
                 FigureParts.Part(head, Mesh.Box(new Vector3(0.05f, 0.17f, 0.3f)), style.Hair, Centre + new Vector3(0f, 0.16f, -0.03f), MathX.Euler(-8f, 0f, 0f));

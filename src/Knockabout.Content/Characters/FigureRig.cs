@@ -47,7 +47,7 @@ public static class FigureRig
         var shoulder = Joint(spine, upper, new Vector3(side * (0.25f * b), 0.52f, 0f));
         Part(shoulder, Mesh.Cylinder(0.065f * b, 0.3f), style.Body, new Vector3(0f, -0.14f, 0f));
         var elbow = Joint(shoulder, fore, new Vector3(0f, -0.29f, 0f));
-        Part(elbow, Mesh.Cylinder(0.055f * b, 0.28f), style.Skin, new Vector3(0f, -0.13f, 0f));
+        Part(elbow, Mesh.Cylinder(0.055f * b, 0.28f, 6), style.Skin, new Vector3(0f, -0.13f, 0f));
         var wrist = Joint(elbow, hand, new Vector3(0f, -0.27f, 0f));
         // Fists a little larger than the wrist, so hands read as hands; gloves in their own colour.
         Part(wrist, Mesh.Sphere(0.078f * b, 5), style.Hands ?? style.Skin, new Vector3(0f, -0.045f, 0f));

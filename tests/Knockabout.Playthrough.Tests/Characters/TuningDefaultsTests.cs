@@ -22,7 +22,8 @@ public class TuningDefaultsTests
     [InlineData(Part.Movement, new string[0])]
     [InlineData(Part.Combat, new string[0])]
     [InlineData(Part.PlayerAttack, new[] { nameof(DamageObject.animTrigger), nameof(DamageObject.CollSize) })]
-    [InlineData(Part.Enemy, new string[0])]
+    // Every kind has a name for its health bar and draws one from the names list unless it says otherwise.
+    [InlineData(Part.Enemy, new[] { nameof(EnemyAI.enemyName), nameof(EnemyAI.pickARandomName) })]
     [InlineData(Part.EnemyHealth, new string[0])]
     [InlineData(Part.EnemyAttack, new[] { nameof(DamageObject.animTrigger), nameof(DamageObject.CollSize), nameof(DamageObject.hitTime) })]
     public void A_file_that_leaves_the_tuning_out_gets_the_defaults_of_a_new_component(Part part, string[] setByFile)
