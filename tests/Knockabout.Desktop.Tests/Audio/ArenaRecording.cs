@@ -15,7 +15,7 @@ namespace Knockabout.Desktop.Tests.Audio;
 /// </summary>
 internal sealed class ArenaRecording
 {
-    public const int Seed = 3;
+    public const int Seed = 1;
 
     private ArenaRecording(short[] samples, long landedAt)
     {

@@ -15,9 +15,9 @@ public class ArenaGoldenHashTests
     /// <summary>(seconds of play at 60 frames a second, state hash then).</summary>
     private static readonly (int Seconds, ulong Hash)[] Pinned =
     [
-        (5, 0xEBE51F269C82B577UL),
-        (20, 0xAB9CB151D07307D9UL),
-        (60, 0xC8E4835A90AFA359UL),
+        (5, 0x9F21BD3032E5CB4FUL),
+        (20, 0x8B0BB1FA40F1709BUL),
+        (60, 0x08042E196428F23CUL),
     ];
 
     [Fact]

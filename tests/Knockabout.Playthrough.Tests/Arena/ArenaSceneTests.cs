@@ -32,10 +32,13 @@ public class ArenaSceneTests
         Assert.Equal(layout.PlayerStartX, run.Player.Transform.Position.X, 1);
     }
 
-    [Fact]
-    public void Only_the_ground_is_ground_for_the_units_probes()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(15)]
+    [InlineData(25)]
+    public void Only_the_ground_is_ground_for_the_units_probes(int level)
     {
-        using var run = new ArenaRun(seed: 1);
+        using var run = new ArenaRun(seed: 1, level: level);
         run.Host.Step();
         var environment = LayerMask.NameToLayer("Environment");
         var solids = SceneObject.FindObjectsOfType<BoxCollider>(includeInactive: true).Where(c => c.SceneObject.Layer == environment);
@@ -43,8 +46,8 @@ public class ArenaSceneTests
     }
 
     [Theory]
-    [InlineData(1, 12, 24)]
-    [InlineData(3, 14, 29)]
+    [InlineData(1, 10, 20)]
+    [InlineData(3, 12, 24)]
     public void A_chosen_level_is_saved_and_later_levels_field_tougher_enemies(int level, int brawlerHp, int heavyHp)
     {
         using var run = new ArenaRun(seed: 1, level: level);
@@ -66,8 +69,8 @@ public class ArenaSceneTests
         Prefs.SetInt(PrefKeys.Level, saved);
         GameStart.Begin(host.Runtime, ArenaScene.Name, level: null, autoplay: false, seed: 1);
 
-        // 12 and 24 hit points a tenth tougher for every level after the first: 29 levels at most, never fewer than none.
-        var expected = saved > 1 ? (47, 94) : (12, 24);
+        // 10 and 20 hit points a tenth tougher for every level after the first: 29 levels at most, never fewer than none.
+        var expected = saved > 1 ? (39, 78) : (10, 20);
         var enemies = SceneObject.FindObjectsOfType<EnemyAI>(includeInactive: true);
         Assert.Equal(expected.Item1, enemies.First(e => e.Name == EnemyContent.Brawler).GetComponent<HealthSystem>()!.MaxHp);
         Assert.Equal(expected.Item2, enemies.First(e => e.Name == EnemyContent.Heavy).GetComponent<HealthSystem>()!.MaxHp);

@@ -79,7 +79,7 @@ public sealed class EnemyContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", "{ \"animTrigger\": \"Uppercut\", \"damage\": 2, \"duration\": 0.5, \"hitTime\": 0.2, \"collSize\": 1 }", "$.kinds[0].attacks[0].animTrigger")]
+    [InlineData("", "{ \"animTrigger\": \"Headbutt\", \"damage\": 2, \"duration\": 0.5, \"hitTime\": 0.2, \"collSize\": 1 }", "$.kinds[0].attacks[0].animTrigger")]
     [InlineData("", "{ \"animTrigger\": \"Punch1\", \"damage\": -1, \"duration\": 0.5, \"hitTime\": 0.2, \"collSize\": 1 }", "$.kinds[0].attacks[0].damage")]
     [InlineData("", "{ \"animTrigger\": \"Punch1\", \"damage\": 2, \"duration\": 0.5, \"hitTime\": 0.48, \"collSize\": 1 }", "$.kinds[0].attacks[0].hitTime")]
     [InlineData("", "{ \"animTrigger\": \"Punch1\", \"damage\": 2, \"duration\": 0.5, \"hitTime\": 0.2, \"collSize\": 0 }", "$.kinds[0].attacks[0].collSize")]
