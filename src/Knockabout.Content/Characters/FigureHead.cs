@@ -96,7 +96,7 @@ internal static class FigureHead
                 }
                 break;
             case HatStyle.Helmet:
-                FigureParts.Part(head, Mesh.Sphere(0.165f), accent, Centre + new Vector3(0f, 0.05f, -0.06f));
+                FigureParts.Part(head, Mesh.Sphere(0.165f, 6), accent, Centre + new Vector3(0f, 0.05f, -0.06f));
                 FigureParts.Part(head, Mesh.Box(new Vector3(0.22f, 0.05f, 0.04f)), Visor, Centre + new Vector3(0f, 0.12f, 0.09f), MathX.Euler(-30f, 0f, 0f));
                 break;
             case HatStyle.Crown:
