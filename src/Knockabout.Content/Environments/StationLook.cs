@@ -58,20 +58,21 @@ public sealed class StationLook : EnvironmentLook
         var i2 = 0;
         for (var x = strip.StartX + 2f; x > strip.EndX - 10f; x -= 12f, i2++)
         {
-            var z = strip.FarZ - 10f;
-            Visual("Module", new Vector3(x - 6f, 4.5f, z), Mesh.Cylinder(2.4f, 12f), Module, AlongX);
-            Visual("Module Ring", new Vector3(x, 4.5f, z), Mesh.Cylinder(2.8f, 0.8f), Bulkhead, AlongX);
-            Visual("Window Strip", new Vector3(x - 6f, 4.5f, z + 2.38f), new Vector3(8f, 0.4f, 0.1f), Glow);
+            // Far enough back that the stars and the planet show between and above the modules.
+            var z = strip.FarZ - 22f;
+            Visual("Module", new Vector3(x - 6f, 7f, z), Mesh.Cylinder(2.4f, 12f), Module, AlongX);
+            Visual("Module Ring", new Vector3(x, 7f, z), Mesh.Cylinder(2.8f, 0.8f), Bulkhead, AlongX);
+            Visual("Window Strip", new Vector3(x - 6f, 7f, z + 2.38f), new Vector3(8f, 0.4f, 0.1f), Glow);
             if (i2 % 2 == 0)
             {
                 Visual("Dome", new Vector3(x - 8f, 0f, strip.FarZ - 5f), Mesh.Sphere(2.6f), Dome);
-                Visual("Antenna", new Vector3(x - 3f, 9f, z), Mesh.Cylinder(0.1f, 6f, 6), Module);
-                Visual("Antenna Light", new Vector3(x - 3f, 12.1f, z), Mesh.Sphere(0.25f, 6), Warning);
+                Visual("Antenna", new Vector3(x - 3f, 11.5f, z), Mesh.Cylinder(0.1f, 6f, 6), Module);
+                Visual("Antenna Light", new Vector3(x - 3f, 14.6f, z), Mesh.Sphere(0.25f, 6), Warning);
             }
             else
             {
-                Visual("Solar Wing", new Vector3(x - 6f, 11f, z - 3f), Mesh.Box(new Vector3(10f, 0.1f, 3.5f)), Panel, MathX.Euler(-60f, 0f, 0f));
-                Visual("Solar Mast", new Vector3(x - 6f, 8.5f, z - 2f), Mesh.Cylinder(0.15f, 5f, 6), Module);
+                Visual("Solar Wing", new Vector3(x - 6f, 13.5f, z - 3f), Mesh.Box(new Vector3(10f, 0.1f, 3.5f)), Panel, MathX.Euler(-60f, 0f, 0f));
+                Visual("Solar Mast", new Vector3(x - 6f, 11f, z - 2f), Mesh.Cylinder(0.15f, 5f, 6), Module);
             }
         }
     }
