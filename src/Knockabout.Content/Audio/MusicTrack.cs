@@ -121,8 +121,15 @@ public static class MusicTrack
             var note = score.PumpingBass ? (i % 2 == 0 ? root : root + 12) : root + walk[i];
             notes.Add(new SynthNote
             {
-                Start = barStart + i * step, Waveform = score.Bass, Frequency = SoundSynth.NoteFrequency(note),
-                Attack = 0.004f, Decay = 0.08f, Sustain = 0.5f, Duration = step * 0.8f, Release = 0.04f, Volume = score.Bass == Waveform.Square ? 0.22f : 0.32f,
+                Start = barStart + i * step,
+                Waveform = score.Bass,
+                Frequency = SoundSynth.NoteFrequency(note),
+                Attack = 0.004f,
+                Decay = 0.08f,
+                Sustain = 0.5f,
+                Duration = step * 0.8f,
+                Release = 0.04f,
+                Volume = score.Bass == Waveform.Square ? 0.22f : 0.32f,
             });
         }
     }
@@ -133,8 +140,15 @@ public static class MusicTrack
         {
             notes.Add(new SynthNote
             {
-                Start = barStart, Waveform = Waveform.Triangle, Frequency = SoundSynth.NoteFrequency(tone),
-                Attack = 0.2f, Decay = 0.3f, Sustain = 0.6f, Duration = bar - 0.25f, Release = 0.25f, Volume = 0.07f,
+                Start = barStart,
+                Waveform = Waveform.Triangle,
+                Frequency = SoundSynth.NoteFrequency(tone),
+                Attack = 0.2f,
+                Decay = 0.3f,
+                Sustain = 0.6f,
+                Duration = bar - 0.25f,
+                Release = 0.25f,
+                Volume = 0.07f,
             });
         }
         if (!score.Arpeggio)
@@ -147,8 +161,15 @@ public static class MusicTrack
             var tone = chord[i % chord.Length] + (i / chord.Length % 2) * 12;
             notes.Add(new SynthNote
             {
-                Start = barStart + i * sixteenth, Waveform = Waveform.Square, Frequency = SoundSynth.NoteFrequency(tone),
-                Attack = 0.003f, Decay = 0.06f, Sustain = 0.2f, Duration = sixteenth * 0.6f, Release = 0.05f, Volume = 0.05f,
+                Start = barStart + i * sixteenth,
+                Waveform = Waveform.Square,
+                Frequency = SoundSynth.NoteFrequency(tone),
+                Attack = 0.003f,
+                Decay = 0.06f,
+                Sustain = 0.2f,
+                Duration = sixteenth * 0.6f,
+                Release = 0.05f,
+                Volume = 0.05f,
             });
         }
     }
@@ -159,9 +180,17 @@ public static class MusicTrack
         {
             notes.Add(new SynthNote
             {
-                Start = barStart + start * eighth, Waveform = score.Lead, Frequency = SoundSynth.NoteFrequency(note),
-                Attack = 0.01f, Decay = 0.1f, Sustain = 0.6f, Duration = length * eighth * 0.85f, Release = 0.06f,
-                VibratoRate = 5.5f, VibratoDepth = 0.006f, Volume = score.LeadVolume,
+                Start = barStart + start * eighth,
+                Waveform = score.Lead,
+                Frequency = SoundSynth.NoteFrequency(note),
+                Attack = 0.01f,
+                Decay = 0.1f,
+                Sustain = 0.6f,
+                Duration = length * eighth * 0.85f,
+                Release = 0.06f,
+                VibratoRate = 5.5f,
+                VibratoDepth = 0.006f,
+                Volume = score.LeadVolume,
             });
         }
     }
@@ -194,8 +223,14 @@ public static class MusicTrack
             var open = i == 7;
             notes.Add(new SynthNote
             {
-                Start = barStart + i * eighth, Waveform = Waveform.Noise, Frequency = 1400f, Attack = 0.001f,
-                Decay = open ? 0.12f : 0.02f, Sustain = 0f, Duration = open ? 0.12f : 0.02f, Release = 0.02f,
+                Start = barStart + i * eighth,
+                Waveform = Waveform.Noise,
+                Frequency = 1400f,
+                Attack = 0.001f,
+                Decay = open ? 0.12f : 0.02f,
+                Sustain = 0f,
+                Duration = open ? 0.12f : 0.02f,
+                Release = 0.02f,
                 Volume = i % 2 == 0 ? 0.12f : 0.08f,
             });
         }
@@ -203,8 +238,15 @@ public static class MusicTrack
 
     private static void AddKick(List<SynthNote> notes, float start) => notes.Add(new SynthNote
     {
-        Start = start, Frequency = 150f, EndFrequency = 42f, Attack = 0.001f, Decay = 0.1f, Sustain = 0.4f,
-        Duration = 0.12f, Release = 0.06f, Volume = 0.8f,
+        Start = start,
+        Frequency = 150f,
+        EndFrequency = 42f,
+        Attack = 0.001f,
+        Decay = 0.1f,
+        Sustain = 0.4f,
+        Duration = 0.12f,
+        Release = 0.06f,
+        Volume = 0.8f,
     });
 
     private static void AddSnare(List<SynthNote> notes, float start)

@@ -1,7 +1,6 @@
 using Knockabout.Content;
 using Knockabout.Game;
 using Knockabout.Platform;
-using Knockabout.Platform.Audio;
 using Knockabout.Platform.Rendering;
 
 namespace Knockabout.Playthrough.Tests;
