@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Knockabout.Content;
 using Knockabout.Game;
-using Knockabout.Platform;
 using Knockabout.Platform.Hosting;
 
 namespace Knockabout.Bench.Arena;
@@ -20,25 +18,9 @@ public class ArenaFightBenchmarks
     [Params(4, 20, 50)]
     public int Enemies { get; set; }
 
-    /// <summary>Builds the crowd, lets every enemy start and notice the player, and makes every unit unkillable so the fight goes on.</summary>
+    /// <summary>Builds the crowd and lets it settle into the fight.</summary>
     [GlobalSetup]
-    public void Setup()
-    {
-        ProgramState.Reset();
-        var catalog = GameContent.Create();
-        var crowd = ArenaCrowd.Layout(Enemies);
-        catalog.AddScene(ArenaCrowd.SceneName, () => ArenaScene.Build(crowd));
-        _host = new HeadlessHost(catalog);
-        ScriptedPlayer.AttachWhenPlayerAppears(_host.Runtime, seed: 1);
-        _host.Load(ArenaCrowd.SceneName);
-        _host.Step(2);
-        foreach (var health in SceneObject.FindObjectsOfType<HealthSystem>(includeInactive: true))
-        {
-            health.invulnerable = true;
-        }
-        // Ten seconds: everyone is released, registered, spread in depth and in the fight.
-        _host.Step(600);
-    }
+    public void Setup() => _host = ArenaCrowd.Start(Enemies);
 
     /// <summary>Releases the host and the program-wide state.</summary>
     [GlobalCleanup]

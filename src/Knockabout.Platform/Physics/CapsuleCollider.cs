@@ -37,6 +37,24 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>
+    /// How far two upright capsules reach into each other across: the sum of their radii less the horizontal distance
+    /// of their axes, when their heights overlap; 0 when they are apart. Units stand upright, so this is how much they overlap.
+    /// </summary>
+    public static float UprightOverlap(CapsuleCollider a, CapsuleCollider b)
+    {
+        var ba = a.Bounds;
+        var bb = b.Bounds;
+        if (ba.Min.Y >= bb.Max.Y || bb.Min.Y >= ba.Max.Y)
+        {
+            return 0f;
+        }
+        var dx = ba.Center.X - bb.Center.X;
+        var dz = ba.Center.Z - bb.Center.Z;
+        var reach = a.WorldSize(a.Transform.LossyScale).Radius + b.WorldSize(b.Transform.LossyScale).Radius;
+        return MathF.Max(0f, reach - MathF.Sqrt(dx * dx + dz * dz));
+    }
+
     internal override RigidBodyShape CreateProxy(Vector3 scale)
     {
         var (radius, straight) = WorldSize(scale);

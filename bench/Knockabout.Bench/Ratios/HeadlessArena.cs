@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using System.Globalization;
+using Knockabout.Content;
+using Knockabout.Game;
+using Knockabout.Platform;
+using Knockabout.Platform.Hosting;
+
+namespace Knockabout.Bench.Ratios;
+
+/// <summary>
+/// The child process of the headless target: builds the real content, plays the arena with the scripted player
+/// until every wave is cleared (or four minutes of game time pass) and prints one line with the game time played,
+/// the wall time from entering Main and the wall time from the start of the process.
+/// </summary>
+public static class HeadlessArena
+{
+    /// <summary>The command-line verb that runs it.</summary>
+    public const string Verb = "headless-arena";
+
+    private const int MaxFrames = 60 * 240;
+
+    /// <summary>Plays once; <paramref name="mainEntered"/> is the <see cref="Stopwatch"/> timestamp taken first thing in Main.</summary>
+    public static int Run(long mainEntered, int seed)
+    {
+        ProgramState.Reset();
+        using var host = new HeadlessHost(GameContent.Create(), seed);
+        ScriptedPlayer.AttachWhenPlayerAppears(host.Runtime, seed);
+        host.Load(ArenaScene.Name);
+        var loaded = Stopwatch.GetElapsedTime(mainEntered).TotalSeconds;
+        var frames = 0;
+        while (frames < MaxFrames && !Cleared())
+        {
+            host.Runtime.Frame(HeadlessHost.DefaultFrameDelta);
+            frames++;
+        }
+        var sinceMain = Stopwatch.GetElapsedTime(mainEntered).TotalSeconds;
+        var sinceProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        var played = frames * (double)HeadlessHost.DefaultFrameDelta;
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"played {played:F3} s in {sinceMain:F4} s from Main, {sinceProcess:F4} s from process start, scene ready after {loaded:F4} s, cleared {Cleared()}"));
+        return 0;
+    }
+
+    private static bool Cleared()
+    {
+        var waves = SceneObject.FindObjectOfType<EnemyWaveSystem>();
+        return waves is not null && waves.currentWave >= waves.EnemyWaves.Length
+            && SceneObject.FindObjectsOfType<EnemyAI>(includeInactive: true).TrueForAll(static e => e.isDead);
+    }
+}
