@@ -112,20 +112,21 @@ public sealed class BareCrowdWorld : IDisposable
         var body = _world.CreateRigidBody();
         body.MotionType = MotionType.Static;
         body.Friction = 0f;
-        body.AddShape(new BoxShape(size.X, size.Y, size.Z), MassInertiaUpdateMode.Preserve);
+        // Placed before the shape goes in, so that it enters the broad-phase tree where it stays.
         body.Position = centre;
+        body.AddShape(new BoxShape(size.X, size.Y, size.Z), MassInertiaUpdateMode.Preserve);
     }
 
     private RigidBody Unit(JVector feet, float radius, float height, float mass)
     {
         var body = _world.CreateRigidBody();
+        body.Position = new JVector(feet.X, feet.Y + height * 0.5f, feet.Z);
         body.AddShape(new CapsuleShape(radius, height - 2f * radius), MassInertiaUpdateMode.Preserve);
         body.AllowedMotion = MotionAxes.Linear;
         body.Friction = 0f;
         body.Restitution = 0f;
         body.Damping = (0f, body.Damping.angular);
         body.SetMassInertia(mass);
-        body.Position = new JVector(feet.X, feet.Y + height * 0.5f, feet.Z);
         return body;
     }
 }

@@ -21,17 +21,18 @@ public sealed class BareJitterScene : IDisposable
             var tile = World.CreateRigidBody();
             tile.MotionType = MotionType.Static;
             tile.Friction = 0f;
-            tile.AddShape(new BoxShape(StripLayout.TileSize.X, StripLayout.TileSize.Y, StripLayout.TileSize.Z), MassInertiaUpdateMode.Preserve);
+            // Placed before the shape goes in, so that it enters the broad-phase tree where it stays.
             var t = StripLayout.Tile(i);
             tile.Position = new JVector(t.X, t.Y, t.Z);
+            tile.AddShape(new BoxShape(StripLayout.TileSize.X, StripLayout.TileSize.Y, StripLayout.TileSize.Z), MassInertiaUpdateMode.Preserve);
 
             var unit = World.CreateRigidBody();
+            var feet = StripLayout.Feet(i);
+            unit.Position = new JVector(feet.X, feet.Y + StripLayout.Height / 2f, feet.Z);
             unit.AddShape(new CapsuleShape(StripLayout.Radius, StripLayout.Height - 2f * StripLayout.Radius));
             unit.AllowedMotion = MotionAxes.Linear;
             unit.Friction = 0f;
             unit.Damping = (0f, unit.Damping.angular);
-            var feet = StripLayout.Feet(i);
-            unit.Position = new JVector(feet.X, feet.Y + StripLayout.Height / 2f, feet.Z);
             _units[i] = unit;
         }
         for (var i = 0; i < 50; i++)

@@ -122,6 +122,11 @@ public sealed partial class SceneObject
         var rotation = Transform.Rotation;
         var scale = Transform.LossyScale;
         var wasActive = ActiveInHierarchy;
+        var watch = Transform.Watch is { Below: > 0 } w ? w : null;
+        if (watch is not null)
+        {
+            Physics.PhysicsSystem.Detaching(Transform);
+        }
 
         if (Parent is null)
         {
@@ -141,6 +146,7 @@ public sealed partial class SceneObject
             parent._children.Add(this);
             KeptAcrossLoads = false;
         }
+        watch?.System.Attached(Transform);
 
         if (worldPositionStays)
         {

@@ -23,25 +23,28 @@ public sealed class Transform
     /// <summary>Raised on every pose change of this transform (not of its ancestors); physics uses it to teleport bodies.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Physics' watch while a body follows this transform or one below it; null for most transforms.</summary>
+    internal Physics.PoseWatch? Watch;
+
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Version++; }
+        set { _localPosition = value; Changed(); }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Version++; }
+        set { _localRotation = Quaternion.Normalize(value); Changed(); }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Version++; }
+        set { _localScale = value; Changed(); }
     }
 
     /// <summary>Position in the world.</summary>
@@ -122,6 +125,15 @@ public sealed class Transform
 
     /// <summary>Re-parents the object; see <see cref="SceneObject.SetParent"/>.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true) => SceneObject.SetParent(parent?.SceneObject, worldPositionStays);
+
+    private void Changed()
+    {
+        Version++;
+        if (Watch is { Below: > 0 } watch)
+        {
+            watch.System.Moved(this);
+        }
+    }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;
 }

@@ -47,5 +47,17 @@ internal sealed class BodyLink(JitterBody body, Transform anchor, RigidBody? com
     /// <summary>Body position before the step (valid while <see cref="Guarded"/>).</summary>
     public JVector StepStart;
 
+    /// <summary>Waiting in one of the physics system's lists of bodies that may have moved.</summary>
+    public bool Suspected;
+
+    /// <summary>Taken out of the world; a suspicion left over from before is ignored.</summary>
+    public bool Removed;
+
+    /// <summary>Transforms this body watches for moves (see <see cref="PoseWatch"/>).</summary>
+    public List<Transform> Watched { get; } = new(1);
+
     public bool IsStatic => Component is null;
+
+    /// <summary>Placed by code rather than by the simulation: static and kinematic bodies.</summary>
+    public bool IsCodeDriven => Component is not { IsKinematic: false };
 }

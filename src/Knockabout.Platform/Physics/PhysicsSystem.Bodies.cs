@@ -9,9 +9,6 @@ namespace Knockabout.Platform.Physics;
 public sealed partial class PhysicsSystem
 {
     private readonly List<BodyLink> _links = new();
-    // Static and kinematic bodies: code places them, so queries must see where code put them. The simulation owns
-    // dynamic bodies between steps; code moving one teleports it at the next step.
-    private readonly List<BodyLink> _codeDriven = new();
     // Registered colliders in registration order, which is the order queries and trigger enters report them in.
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _dirtyColliders = new();
@@ -41,30 +38,19 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>Before a step: pending enables and disables, then every body whose pose code changed.</summary>
-    internal void Prepare() => Prepare(_links);
+    internal void Prepare() => Prepare(all: true);
 
-    /// <summary>Before a query: pending enables and disables, then static and kinematic bodies whose pose code changed.</summary>
-    internal void PrepareQuery() => Prepare(_codeDriven);
+    /// <summary>
+    /// Before a query: pending enables and disables, then static and kinematic bodies whose pose code changed, so
+    /// queries see where code put them. The simulation owns dynamic bodies between steps; code moving one
+    /// teleports it at the next step.
+    /// </summary>
+    internal void PrepareQuery() => Prepare(all: false);
 
-    private void Prepare(List<BodyLink> links)
+    private void Prepare(bool all)
     {
         Flush();
-        // Queries run this too, so the common case (a root object nobody moved) is kept to a few loads.
-        foreach (var link in CollectionsMarshal.AsSpan(links))
-        {
-            var anchor = link.Anchor;
-            var moved = anchor.SceneObject.Parent is null
-                ? anchor.Version != link.Stamp.Versions || link.Stamp.Depth != 1
-                : !link.Stamp.Matches(anchor);
-            if (moved)
-            {
-                Follow(link);
-            }
-            if (link.HasChildColliders)
-            {
-                MarkMovedChildren(link);
-            }
-        }
+        CatchUp(all);
         // Following may have found a static collider re-parented under a body.
         Flush();
     }
@@ -199,21 +185,10 @@ public sealed partial class PhysicsSystem
         body.ApplyTo(jb);
         body.Link = link;
         _links.Add(link);
-        if (body.IsKinematic)
-        {
-            _codeDriven.Add(link);
-        }
     }
 
     /// <summary>A body switched between kinematic and dynamic.</summary>
-    internal void MotionChanged(BodyLink link)
-    {
-        _codeDriven.Remove(link);
-        if (link.Component!.IsKinematic)
-        {
-            _codeDriven.Add(link);
-        }
-    }
+    internal void MotionChanged(BodyLink link) => Resuspect(link);
 
     private BodyLink AddStatic(Collider c)
     {
@@ -221,7 +196,6 @@ public sealed partial class PhysicsSystem
         jb.MotionType = MotionType.Static;
         var link = new BodyLink(jb, c.Transform, null);
         _links.Add(link);
-        _codeDriven.Add(link);
         return link;
     }
 
@@ -252,7 +226,8 @@ public sealed partial class PhysicsSystem
     {
         _world.Remove(link.Body);
         _links.Remove(link);
-        _codeDriven.Remove(link);
+        link.Removed = true;
+        Unwatch(link);
     }
 
     /// <summary>Recreates a body's shapes from its colliders' current sizes and places it at its anchor.</summary>
@@ -299,6 +274,9 @@ public sealed partial class PhysicsSystem
                 guard = MathF.Min(guard, c.SmallestHalfExtent(scale));
             }
         }
+        // Placed before the shapes go in, so they enter the broad-phase tree where they are: shapes added at the
+        // origin and moved afterwards leave the tree about twice as costly to search.
+        Place(link, position, rotation);
         jb.AddShapes(_shapes, MassInertiaUpdateMode.Preserve);
         link.GuardExtent = guard == float.MaxValue ? 0f : guard;
         if (link.Component is { } body)
@@ -306,7 +284,7 @@ public sealed partial class PhysicsSystem
             jb.SetMassInertia(body.Mass);
         }
         link.Scale = anchor.LossyScale;
-        Place(link, position, rotation);
+        WatchTransforms(link);
     }
 
     /// <summary>Moves the Jitter2 body to the anchor's pose (a teleport: velocity is kept, saved contacts are dropped).</summary>

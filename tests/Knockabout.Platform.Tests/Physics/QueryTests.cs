@@ -170,44 +170,100 @@ public sealed class QueryTests : IDisposable
         Assert.Same(third, buffer[0]);
     }
 
-    public enum Mover { Static, StaticChildOfMovedParent, Kinematic, Dynamic, ChildOfBody }
+    public enum Mover { Static, StaticChildOfMovedParent, StaticGrandchildOfTurnedRoot, StaticReparentedUnderMovedParent, Kinematic, KinematicChildOfMovedParent, Dynamic, ChildOfBody }
 
     [Theory]
     [InlineData(Mover.Static, 0)]
     [InlineData(Mover.StaticChildOfMovedParent, 0)]
+    [InlineData(Mover.StaticGrandchildOfTurnedRoot, 0)]
+    [InlineData(Mover.StaticReparentedUnderMovedParent, 0)]
     [InlineData(Mover.Kinematic, 0)]
+    [InlineData(Mover.KinematicChildOfMovedParent, 0)]
     [InlineData(Mover.Dynamic, 1)]
     [InlineData(Mover.ChildOfBody, 1)]
     public void A_collider_moved_by_code_is_queried_at_its_new_place(Mover mover, int stepsUntilSeen)
     {
         // Code places static and kinematic colliders, so the very next query sees them; the simulation owns dynamic
         // bodies between steps, and code moving one (or a collider inside one) takes effect at the next step.
+        var root = new SceneObject("Root");
         var parent = new SceneObject("Parent");
         var box = _world.Box("Moved", Vector3.Zero, Vector3.One);
-        if (mover is Mover.StaticChildOfMovedParent or Mover.ChildOfBody)
+        if (mover is Mover.StaticChildOfMovedParent or Mover.ChildOfBody or Mover.KinematicChildOfMovedParent or Mover.StaticGrandchildOfTurnedRoot)
         {
             box.SceneObject.SetParent(parent);
+        }
+        if (mover == Mover.StaticGrandchildOfTurnedRoot)
+        {
+            parent.SetParent(root);
         }
         if (mover == Mover.ChildOfBody)
         {
             // A hit box on a bone: animation moves it inside the unit's body.
             parent.AddComponent(new RigidBody { UseGravity = false });
         }
-        if (mover is Mover.Kinematic or Mover.Dynamic)
+        if (mover is Mover.Kinematic or Mover.Dynamic or Mover.KinematicChildOfMovedParent)
         {
-            box.SceneObject.AddComponent(new RigidBody { IsKinematic = mover == Mover.Kinematic, UseGravity = false });
+            box.SceneObject.AddComponent(new RigidBody { IsKinematic = mover != Mover.Dynamic, UseGravity = false });
         }
         _world.Run(1);
         Assert.Single(Physics3D.OverlapSphere(Vector3.Zero, 0.2f));
+        if (mover == Mover.StaticReparentedUnderMovedParent)
+        {
+            // Physics already follows the box; it is taken under a parent afterwards, which then moves.
+            box.SceneObject.SetParent(parent);
+        }
 
-        var moved = mover == Mover.StaticChildOfMovedParent ? parent.Transform : box.Transform;
-        moved.Position = new Vector3(10f, 0f, 0f);
+        switch (mover)
+        {
+            case Mover.StaticChildOfMovedParent or Mover.StaticReparentedUnderMovedParent or Mover.KinematicChildOfMovedParent:
+                parent.Transform.Position = new Vector3(10f, 0f, 0f);
+                break;
+            case Mover.StaticGrandchildOfTurnedRoot:
+                // Half a turn about a point 5 to the right carries the origin to 10 on x.
+                root.Transform.Position = new Vector3(5f, 0f, 0f);
+                parent.Transform.LocalPosition = new Vector3(-5f, 0f, 0f);
+                Assert.Single(Physics3D.OverlapSphere(Vector3.Zero, 0.2f));
+                root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+                break;
+            default:
+                box.Transform.Position = new Vector3(10f, 0f, 0f);
+                break;
+        }
         _world.Run(stepsUntilSeen);
 
         Assert.Empty(Physics3D.OverlapSphere(Vector3.Zero, 0.2f));
         Assert.Equal([box], Physics3D.OverlapSphere(new Vector3(10f, 0f, 0f), 0.2f));
         Assert.True(Physics3D.Raycast(new Vector3(10f, 5f, 0f), -Vector3.UnitY, out var hit));
         Assert.Same(box, hit.Collider);
+    }
+
+    [Fact]
+    public void A_collider_taken_from_under_a_parent_follows_its_new_parent_and_no_longer_the_old_one()
+    {
+        var old = new SceneObject("Old");
+        var fresh = new SceneObject("New");
+        var box = _world.Box("Crate", Vector3.Zero, Vector3.One);
+        box.SceneObject.SetParent(old);
+        Assert.Single(Physics3D.OverlapSphere(Vector3.Zero, 0.2f));
+
+        box.SceneObject.SetParent(fresh);
+        old.Transform.Position = new Vector3(-10f, 0f, 0f);
+        Assert.Equal([box], Physics3D.OverlapSphere(Vector3.Zero, 0.2f));
+
+        // Moved twice between queries, and again after a query caught up with the first move.
+        fresh.Transform.Position = new Vector3(3f, 0f, 0f);
+        fresh.Transform.Position = new Vector3(6f, 0f, 0f);
+        Assert.Equal([box], Physics3D.OverlapSphere(new Vector3(6f, 0f, 0f), 0.2f));
+        fresh.Transform.Position = new Vector3(9f, 0f, 0f);
+        Assert.Empty(Physics3D.OverlapSphere(new Vector3(6f, 0f, 0f), 0.2f));
+        Assert.Equal([box], Physics3D.OverlapSphere(new Vector3(9f, 0f, 0f), 0.2f));
+
+        // Removed from the world, it is not found again when its old parent moves back over the spot.
+        box.Enabled = false;
+        fresh.Transform.Position = Vector3.Zero;
+        Assert.Empty(Physics3D.OverlapSphere(Vector3.Zero, 0.2f));
+        box.Enabled = true;
+        Assert.Equal([box], Physics3D.OverlapSphere(Vector3.Zero, 0.2f));
     }
 
     [Fact]
