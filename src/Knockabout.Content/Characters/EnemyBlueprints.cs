@@ -23,7 +23,7 @@ public static class EnemyBlueprints
         {
             root.Tag = "Enemy";
             root.Layer = LayerMask.NameToLayer("Enemy");
-            var body = root.AddComponent(new RigidBody { FreezeRotation = true, Mass = kind.Mass });
+            var body = root.AddComponent(new RigidBody { FreezeRotation = true, Mass = kind.Mass, KeepApart = true });
             var capsule = root.AddComponent(new CapsuleCollider
             {
                 Radius = kind.Capsule.Radius,

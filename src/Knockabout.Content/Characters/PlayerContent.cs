@@ -28,7 +28,7 @@ public static class PlayerContent
     {
         root.Tag = "Player";
         root.Layer = LayerMask.NameToLayer("Player");
-        root.AddComponent(new RigidBody { FreezeRotation = true });
+        root.AddComponent(new RigidBody { FreezeRotation = true, KeepApart = true });
         root.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
         root.AddComponent<UnitState>();
         var health = root.AddComponent(new HealthSystem { HUDPortrait = catalog.Load<Picture>(PortraitPictures.Player) });

@@ -26,6 +26,9 @@ internal sealed class BodyLink(JitterBody body, Transform anchor, RigidBody? com
     /// </summary>
     public Vector3 Offset;
 
+    /// <summary>The body is one capsule or sphere centred on the vertical through the anchor, so a turn about that vertical changes nothing.</summary>
+    public bool UprightRound;
+
     /// <summary>Anchor pose when physics last placed the body or wrote the transform.</summary>
     public PoseStamp Stamp;
 
@@ -55,6 +58,18 @@ internal sealed class BodyLink(JitterBody body, Transform anchor, RigidBody? com
 
     /// <summary>Transforms this body watches for moves (see <see cref="PoseWatch"/>).</summary>
     public List<Transform> Watched { get; } = new(1);
+
+    /// <summary>Radius of the body's first solid capsule, which stands for it in a crowd (0: it has none).</summary>
+    public float CrowdRadius;
+
+    /// <summary>Half the height of that capsule, caps included.</summary>
+    public float CrowdHalfHeight;
+
+    /// <summary>Where that capsule's centre sits from the Jitter2 body's origin, in the body's frame.</summary>
+    public JVector CrowdCentre;
+
+    /// <summary>Listed among the bodies that keep apart.</summary>
+    public bool InCrowd;
 
     public bool IsStatic => Component is null;
 

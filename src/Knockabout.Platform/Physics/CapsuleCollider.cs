@@ -61,6 +61,13 @@ public sealed class CapsuleCollider : Collider
         return new CapsuleProxy(this, radius, straight);
     }
 
+    /// <summary>Radius and half the height (caps included) at the given world scale.</summary>
+    internal (float Radius, float HalfHeight) UprightSize(Vector3 scale)
+    {
+        var (radius, straight) = WorldSize(scale);
+        return (radius, straight * 0.5f + radius);
+    }
+
     internal override float SmallestHalfExtent(Vector3 scale) => WorldSize(scale).Radius;
 
     /// <summary>World radius and the length of the straight part between the caps.</summary>

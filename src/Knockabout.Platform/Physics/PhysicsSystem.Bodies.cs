@@ -228,6 +228,7 @@ public sealed partial class PhysicsSystem
         _links.Remove(link);
         link.Removed = true;
         Unwatch(link);
+        CrowdChanged(link);
     }
 
     /// <summary>Recreates a body's shapes from its colliders' current sizes and places it at its anchor.</summary>
@@ -248,7 +249,9 @@ public sealed partial class PhysicsSystem
         var inverse = Quaternion.Inverse(rotation);
         var single = colliders.Count == 1 && colliders[0].SceneObject == anchor.SceneObject;
         link.Offset = single ? colliders[0].Center * anchor.LossyScale : Vector3.Zero;
+        link.UprightRound = single && colliders[0] is (CapsuleCollider or SphereCollider) && link.Offset.X == 0f && link.Offset.Z == 0f;
         link.HasChildColliders = false;
+        link.CrowdRadius = 0f;
         var guard = float.MaxValue;
         _shapes.Clear();
         foreach (var c in colliders)
@@ -256,9 +259,10 @@ public sealed partial class PhysicsSystem
             var t = c.Transform;
             var scale = t.LossyScale;
             var shape = c.CreateProxy(scale);
+            var relative = Vector3.Zero;
             if (!single)
             {
-                var relative = Vector3.Transform(t.TransformPoint(c.Center) - position, inverse);
+                relative = Vector3.Transform(t.TransformPoint(c.Center) - position, inverse);
                 var turn = JMatrix.CreateFromQuaternion((inverse * t.Rotation).ToJitter());
                 shape = new OffsetProxy(c, shape, relative.ToJitter(), turn);
                 if (c.SceneObject != anchor.SceneObject)
@@ -272,6 +276,11 @@ public sealed partial class PhysicsSystem
             if (!c.IsTrigger)
             {
                 guard = MathF.Min(guard, c.SmallestHalfExtent(scale));
+                if (link.CrowdRadius == 0f && c is CapsuleCollider capsule)
+                {
+                    (link.CrowdRadius, link.CrowdHalfHeight) = capsule.UprightSize(scale);
+                    link.CrowdCentre = relative.ToJitter();
+                }
             }
         }
         // Placed before the shapes go in, so they enter the broad-phase tree where they are: shapes added at the
@@ -285,6 +294,7 @@ public sealed partial class PhysicsSystem
         }
         link.Scale = anchor.LossyScale;
         WatchTransforms(link);
+        CrowdChanged(link);
     }
 
     /// <summary>Moves the Jitter2 body to the anchor's pose (a teleport: velocity is kept, saved contacts are dropped).</summary>
@@ -308,10 +318,38 @@ public sealed partial class PhysicsSystem
         {
             Rebuild(link);
         }
+        else if (TurnsFreely(link, anchor.Rotation))
+        {
+            // A unit facing its target turns its transform nearly every frame; its upright capsule is the same shape
+            // after the turn, and leaving the Jitter2 body unturned keeps the contacts it saved for the next step.
+            var jb = link.Body;
+            var centre = (anchor.Position + Vector3.Transform(link.Offset, anchor.Rotation)).ToJitter();
+            if (centre != jb.Position)
+            {
+                jb.Position = centre;
+            }
+            link.Stamp = PoseStamp.Take(anchor);
+        }
         else
         {
             Place(link, anchor.Position, anchor.Rotation);
         }
+    }
+
+    /// <summary>
+    /// Whether the anchor's new rotation differs from the Jitter2 body's by a turn about the vertical alone, for a body
+    /// whose one collider is a capsule or sphere on the vertical through its origin, so that the turn changes nothing
+    /// physics sees. Bodies whose rotation the simulation writes back are excluded: it would undo the turn.
+    /// </summary>
+    private static bool TurnsFreely(BodyLink link, Quaternion rotation)
+    {
+        if (!link.UprightRound || link.Component is { FreezeRotation: false })
+        {
+            return false;
+        }
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var bodyUp = JVector.Transform(JVector.UnitY, link.Body.Orientation);
+        return Vector3.DistanceSquared(up, bodyUp.ToNumerics()) < 1e-10f;
     }
 
     /// <summary>A collider on a child of a body moved relative to the body: its shape must be rebuilt (or it left the body).</summary>

@@ -53,6 +53,7 @@ public sealed partial class PhysicsSystem : RuntimeSystem
     protected internal override void PhysicsStep(float fixedDelta)
     {
         Prepare();
+        KeepCrowdApart(fixedDelta);
         BeginTunnelGuard(fixedDelta);
         _world.Step(fixedDelta, multiThread: false);
         EndTunnelGuard();

@@ -17,6 +17,7 @@ public sealed class RigidBody : Component
     private bool _isKinematic;
     private bool _freezeRotation;
     private float _mass = 1f;
+    private bool _keepApart;
 
     internal BodyLink? Link;
     internal bool QueuedForFlush;
@@ -84,6 +85,24 @@ public sealed class RigidBody : Component
             if (Link is { } link)
             {
                 link.Body.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether this body keeps its distance from other bodies that do, as the units of a brawler crowd do: before
+    /// each step the part of its velocity that would drive its first solid capsule into another such capsule is
+    /// taken away, so it stops or slides along the other at contact, and two that overlap are eased apart.
+    /// </summary>
+    public bool KeepApart
+    {
+        get => _keepApart;
+        set
+        {
+            _keepApart = value;
+            if (Link is { } link)
+            {
+                Runtime.GetSystem<PhysicsSystem>().CrowdChanged(link);
             }
         }
     }
