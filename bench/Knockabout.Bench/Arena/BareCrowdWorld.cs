@@ -1,4 +1,5 @@
 using Jitter2;
+using Knockabout.Content;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -39,8 +40,8 @@ public sealed class BareCrowdWorld : IDisposable
         _speeds = new float[enemies];
         for (var i = 0; i < enemies; i++)
         {
-            var heavy = ArenaCrowd.IsHeavy(i);
-            _enemies[i] = Unit(new JVector(ArenaCrowd.StartX(i), 0f, ArenaCrowd.StartZ(i)), heavy ? 0.36f : 0.3f, heavy ? 2f : 1.8f, heavy ? 2f : 1f);
+            var heavy = ArenaCrowdLayout.IsHeavy(i);
+            _enemies[i] = Unit(new JVector(ArenaCrowdLayout.StartX(i), 0f, ArenaCrowdLayout.StartZ(i)), heavy ? 0.36f : 0.3f, heavy ? 2f : 1.8f, heavy ? 2f : 1f);
             _speeds[i] = heavy ? 1.4f : 1.95f;
             _slots[i] = Slot(i);
         }

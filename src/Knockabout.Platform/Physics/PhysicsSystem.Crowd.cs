@@ -5,7 +5,13 @@ namespace Knockabout.Platform.Physics;
 
 public sealed partial class PhysicsSystem
 {
-    /// <summary>How near two crowd bodies' capsules come before their velocities are limited (metres).</summary>
+    /// <summary>
+    /// The gap crowd bodies keep between their capsules (metres). Units that stand a hand's width apart give the
+    /// simulation no contacts to solve between them, so a crowd costs it no more than scattered units do.
+    /// </summary>
+    internal const float CrowdGap = 0.1f;
+
+    /// <summary>How near, beyond <see cref="CrowdGap"/>, two crowd bodies come before their velocities are limited (metres).</summary>
     internal const float CrowdSkin = 0.1f;
 
     /// <summary>Fastest that two overlapping crowd bodies are eased apart, each (metres a second).</summary>
@@ -39,9 +45,9 @@ public sealed partial class PhysicsSystem
 
     /// <summary>
     /// Before a step: a crowd body never drives into another one. Where two upright capsules come within
-    /// <see cref="CrowdSkin"/>, each keeps of its velocity towards the other only what closes half the gap this
-    /// step, so it stops or slides along the other instead of pushing into it, and one walking behind another keeps a
-    /// few centimetres back; capsules that already overlap are eased apart. Velocity along the other and vertical
+    /// <see cref="CrowdSkin"/> of the <see cref="CrowdGap"/> they keep, each keeps of its velocity towards the other
+    /// only what closes half of what is left this step, so it stops or slides along the other instead of pushing
+    /// into it, and one walking behind another keeps its distance; capsules nearer than the gap are eased apart. Velocity along the other and vertical
     /// speed are kept. What the other does is not counted: it may itself be blocked further on.
     /// </summary>
     private void KeepCrowdApart(float fixedDelta)
@@ -152,7 +158,7 @@ public sealed partial class PhysicsSystem
         for (var i = 0; i < count; i++)
         {
             ref readonly var a = ref _members[order[i]];
-            var reachX = a.Radius + widest + CrowdSkin;
+            var reachX = a.Radius + widest + CrowdGap + CrowdSkin;
             for (var j = i + 1; j < count; j++)
             {
                 ref readonly var b = ref _members[order[j]];
@@ -163,7 +169,7 @@ public sealed partial class PhysicsSystem
                 }
                 var dz = b.Centre.Z - a.Centre.Z;
                 var reach = a.Radius + b.Radius;
-                var near = reach + CrowdSkin;
+                var near = reach + CrowdGap + CrowdSkin;
                 var squared = dx * dx + dz * dz;
                 if (squared >= near * near || MathF.Abs(b.Centre.Y - a.Centre.Y) >= a.HalfHeight + b.HalfHeight)
                 {
@@ -172,7 +178,7 @@ public sealed partial class PhysicsSystem
                 var distance = MathF.Sqrt(squared);
                 // Two capsules on one spot part along x.
                 var normal = distance > 1e-5f ? new Vector2(dx, dz) / distance : Vector2.UnitX;
-                _crowdContacts.Add(new CrowdContact(order[i], order[j], normal, distance - reach));
+                _crowdContacts.Add(new CrowdContact(order[i], order[j], normal, distance - reach - CrowdGap));
             }
         }
     }
