@@ -18,6 +18,10 @@ public static class Program
         {
             return HeadlessArena.Run(entered, args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1);
         }
+        if (args.Length > 0 && args[0] == BareWindow.Verb)
+        {
+            return BareWindow.Run();
+        }
         if (args.Length > 0 && args[0] == RatioRunner.Verb)
         {
             return RatioRunner.Run(args[1..]);

@@ -1,21 +1,37 @@
 namespace Knockabout.Bench.Ratios;
 
 /// <summary>
-/// Runs the ratio measurements named on the command line (all when none is named): each target's figures against
-/// a bare yardstick measured in the same run, interleaved, printed as Markdown tables for docs/performance.md.
+/// Runs the ratio measurements named on the command line (all that need no display when none is named): each
+/// target's figures against a bare yardstick measured in the same run, interleaved, printed as Markdown tables
+/// for docs/performance.md. <c>--game PATH</c> names the game executable the start-up target launches.
 /// </summary>
 public static class RatioRunner
 {
     /// <summary>The command-line verb.</summary>
     public const string Verb = "ratio";
 
-    private static readonly string[] Names = [CrowdTarget.Name, QueryTarget.Name, HeadlessTarget.Name];
+    private static readonly string[] Headless = [CrowdTarget.Name, QueryTarget.Name, HeadlessTarget.Name];
+    private static readonly string[] Names = [.. Headless, StartupTarget.Name];
 
     /// <summary>Runs the named targets; 2 for an unknown name.</summary>
     public static int Run(string[] args)
     {
-        var chosen = args.Length == 0 ? Names : args;
-        foreach (var name in chosen)
+        var chosen = new List<string>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--game")
+            {
+                i++;
+                continue;
+            }
+            if (!Names.Contains(args[i]))
+            {
+                Console.Error.WriteLine($"unknown target '{args[i]}'; targets: {string.Join(", ", Names)}");
+                return 2;
+            }
+            chosen.Add(args[i]);
+        }
+        foreach (var name in chosen.Count == 0 ? Headless : [.. chosen])
         {
             switch (name)
             {
@@ -28,9 +44,9 @@ public static class RatioRunner
                 case HeadlessTarget.Name:
                     HeadlessTarget.Run();
                     break;
-                default:
-                    Console.Error.WriteLine($"unknown target '{name}'; targets: {string.Join(", ", Names)}");
-                    return 2;
+                case StartupTarget.Name:
+                    StartupTarget.Run(StartupTarget.GamePath(args));
+                    break;
             }
         }
         return 0;

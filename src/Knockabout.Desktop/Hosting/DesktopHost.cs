@@ -11,7 +11,8 @@ namespace Knockabout.Desktop.Hosting;
 /// <summary>
 /// The game in a window. Start-up runs three things side by side: the session (content, saved data, runtime and
 /// first scene) and the font atlas on workers, the window on the main thread, which OpenGL requires. The window
-/// stays hidden until the session is ready, so a bad scene name never flashes one up. Returns the exit code.
+/// stays hidden until the session has found the scene to start in, so a bad scene name never flashes one up; then
+/// it shows the splash at once and keeps it up until the session is ready. Returns the exit code.
 /// </summary>
 internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
 {
@@ -29,19 +30,28 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
 
     private const string Title = "Knockabout";
 
+    /// <summary>How long the splash waits between redraws (the window must keep answering its events).</summary>
+    private const int SplashFrameMilliseconds = 50;
+
     /// <summary>Runs the game to its end.</summary>
     public int Run()
     {
         var fontAtlas = FontAtlas.StartLoading();
-        var starting = Task.Run(() => GameSession.Start(options));
+        using var sceneFound = new ManualResetEventSlim();
+        var starting = Task.Run(() => GameSession.Start(options, sceneFound.Set));
         // The window opens at the size and in the mode the player left it; problems with the file wait for the log.
         var dataFolder = DataFolder.ResolveForCurrentUser(options.DataDir);
         var windowProblems = new List<string>();
         var windowSettings = WindowSettings.Load(dataFolder, windowProblems);
         var window = OpenWindow(windowSettings);
+        var profiler = options.Profile ? new FrameProfiler(mainStarted) : null;
         GameSession session;
         try
         {
+            if (window)
+            {
+                ShowSplashUntilReady(starting, sceneFound, profiler);
+            }
             session = starting.GetAwaiter().GetResult();
         }
         catch (StartFailure e)
@@ -64,7 +74,6 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
                 runtime.Log.Write(LogLevel.Error, "Could not open a window with OpenGL 3.3.");
                 return StartFailure;
             }
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             foreach (var problem in windowProblems)
             {
                 runtime.Log.Write(LogLevel.Error, problem);
@@ -74,7 +83,6 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
             {
                 using var sound = SoundOutput.Start(options, runtime);
                 using var renderer = new FrameRenderer(fontAtlas);
-                var profiler = options.Profile ? new FrameProfiler(mainStarted) : null;
                 exitCode = new FrameLoop(runtime, options, renderer, profiler, modes).Run();
                 if (profiler is not null)
                 {
@@ -96,6 +104,26 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
             }
         }
         return exitCode;
+    }
+
+    /// <summary>
+    /// Once the scene to start in is known to exist (or the start failed), shows the window with the splash and
+    /// redraws it now and then while the session gets ready; the waits leave the processor to the session's worker.
+    /// </summary>
+    private static void ShowSplashUntilReady(Task<GameSession> starting, ManualResetEventSlim sceneFound, FrameProfiler? profiler)
+    {
+        WaitHandle.WaitAny([sceneFound.WaitHandle, ((IAsyncResult)starting).AsyncWaitHandle]);
+        if (!sceneFound.IsSet)
+        {
+            return;
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        do
+        {
+            StartSplash.DrawFrame();
+            profiler?.SplashDrawn();
+        }
+        while (!starting.Wait(SplashFrameMilliseconds));
     }
 
     /// <summary>

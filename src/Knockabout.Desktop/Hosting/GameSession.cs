@@ -30,8 +30,11 @@ internal sealed class GameSession : IDisposable
     /// <summary>The scene the run started in.</summary>
     public string SceneName { get; }
 
-    /// <summary>Sets the run up and builds its first scene; throws <see cref="StartFailure"/> when it cannot.</summary>
-    public static GameSession Start(DesktopOptions options)
+    /// <summary>
+    /// Sets the run up and builds its first scene; throws <see cref="StartFailure"/> when it cannot.
+    /// <paramref name="sceneFound"/> is called as soon as the scene to start in is known to exist, before the slow part.
+    /// </summary>
+    public static GameSession Start(DesktopOptions options, Action? sceneFound = null)
     {
         ContentCatalog catalog;
         try
@@ -47,6 +50,7 @@ internal sealed class GameSession : IDisposable
             var known = string.Join(", ", catalog.Scenes.Select(static s => s.Name));
             throw new StartFailure($"there is no scene named '{options.Scene}' (scenes: {known})", DesktopHost.UsageError);
         }
+        sceneFound?.Invoke();
 
         var folder = DataFolder.ResolveForCurrentUser(options.DataDir);
         var stderr = new StreamLogSink(Console.Error, owns: false);

@@ -21,12 +21,29 @@ internal sealed class FrameProfiler
     private readonly FrameSamples _submit = new("  draw submission");
     private readonly FrameSamples _present = new("  end of frame");
     private readonly long _mainStarted;
+    private double _splashSinceMain = double.NaN;
     private double _firstFrameSinceMain = double.NaN;
     private double _firstFrameSinceProcess = double.NaN;
     private int _count;
 
     /// <summary>Starts the clock for start-up time; <paramref name="mainStarted"/> is a <see cref="Stopwatch"/> timestamp taken on entry.</summary>
     public FrameProfiler(long mainStarted) => _mainStarted = mainStarted;
+
+    /// <summary>Start of the line printed when the splash is first on screen.</summary>
+    public const string FirstDrawnFrameLine = "first drawn frame";
+
+    /// <summary>Start of the line printed when the first frame of the game itself is on screen.</summary>
+    public const string FirstGameFrameLine = "first game frame";
+
+    /// <summary>A splash frame is on screen; the first one is timed and announced at once.</summary>
+    public void SplashDrawn()
+    {
+        if (double.IsNaN(_splashSinceMain))
+        {
+            _splashSinceMain = Stopwatch.GetElapsedTime(_mainStarted).TotalMilliseconds;
+            Console.Out.WriteLine(FormattableString.Invariant($"{FirstDrawnFrameLine} (the splash) after {_splashSinceMain:F0} ms from Main"));
+        }
+    }
 
     /// <summary>The draw path the coming frame should take.</summary>
     public DrawPath NextPath => _count < WarmUpFrames ? DrawPath.Batched : Paths[(_count - WarmUpFrames) % Paths.Length];
@@ -38,6 +55,8 @@ internal sealed class FrameProfiler
         {
             _firstFrameSinceMain = Stopwatch.GetElapsedTime(_mainStarted).TotalMilliseconds;
             _firstFrameSinceProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            // At once, so that a program that started this one can time the start-up by the line's arrival.
+            Console.Out.WriteLine(FormattableString.Invariant($"{FirstGameFrameLine} after {_firstFrameSinceMain:F0} ms from Main"));
         }
         if (_count++ < WarmUpFrames)
         {
@@ -58,7 +77,8 @@ internal sealed class FrameProfiler
     {
         var text = new StringBuilder();
         text.AppendLine(FormattableString.Invariant($"Profile of scene '{scene}' at {width}x{height} ({_count} frames, first {WarmUpFrames} left out)"));
-        text.AppendLine(FormattableString.Invariant($"  start-up to first drawn frame: {_firstFrameSinceProcess:F0} ms from process start, {_firstFrameSinceMain:F0} ms from Main"));
+        text.AppendLine(FormattableString.Invariant($"  start-up to the splash: {_splashSinceMain:F0} ms from Main"));
+        text.AppendLine(FormattableString.Invariant($"  start-up to first game frame: {_firstFrameSinceProcess:F0} ms from process start, {_firstFrameSinceMain:F0} ms from Main"));
         var batched = _frames[(int)DrawPath.Batched];
         foreach (var samples in (ReadOnlySpan<FrameSamples>)[batched, _logic, _submit, _present])
         {
