@@ -87,7 +87,13 @@ internal sealed class FrameProfiler
         foreach (var path in Paths)
         {
             var samples = _frames[(int)path];
-            if (path != DrawPath.Batched)
+            if (path == DrawPath.Bare)
+            {
+                // The bare frame is the yardstick: the game's frame is measured against it, not the other way round.
+                text.Append("  ").AppendLine(samples.Summary());
+                text.AppendLine(FormattableString.Invariant($"    {DrawPath.Batched} / {path}: min {batched.Min / samples.Min:F2}x, median {batched.Median / samples.Median:F2}x"));
+            }
+            else if (path != DrawPath.Batched)
             {
                 text.Append("  ").AppendLine(samples.Summary());
                 text.AppendLine(FormattableString.Invariant($"    {path} / {DrawPath.Batched} median: {samples.Median / batched.Median:F2}x"));

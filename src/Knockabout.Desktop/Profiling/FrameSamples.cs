@@ -27,6 +27,9 @@ internal sealed class FrameSamples(string label)
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
 
+    /// <summary>Fastest frame.</summary>
+    public double Min => _milliseconds.Count == 0 ? double.NaN : _milliseconds.Min();
+
     /// <summary>Median frame time.</summary>
     public double Median => Percentile(0.5);
 
@@ -36,7 +39,7 @@ internal sealed class FrameSamples(string label)
     /// <summary>Slowest frame.</summary>
     public double Max => _milliseconds.Count == 0 ? double.NaN : _milliseconds.Max();
 
-    /// <summary>One line: label, count, median, mean, 95th percentile and slowest frame.</summary>
+    /// <summary>One line: label, count, fastest, median, mean, 95th percentile and slowest frame.</summary>
     public string Summary() =>
-        FormattableString.Invariant($"{Label,-22} {Count,6} frames  median {Median,7:F3} ms  mean {Mean,7:F3} ms  p95 {Percentile(0.95),7:F3} ms  max {Max,7:F3} ms");
+        FormattableString.Invariant($"{Label,-22} {Count,6} frames  min {Min,7:F3} ms  median {Median,7:F3} ms  mean {Mean,7:F3} ms  p95 {Percentile(0.95),7:F3} ms  max {Max,7:F3} ms");
 }

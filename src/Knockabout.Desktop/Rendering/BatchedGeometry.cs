@@ -56,6 +56,20 @@ internal sealed class BatchedGeometry : IDisposable
         }
     }
 
+    /// <summary>Draws again what the last <see cref="Draw"/> uploaded (the bare yardstick frame), adding to <paramref name="stats"/>.</summary>
+    public void DrawUploaded(Material material, ref FrameStats stats)
+    {
+        foreach (var chunk in _chunks)
+        {
+            if (chunk.DrawnTriangles > 0)
+            {
+                chunk.DrawUploaded(material);
+                stats.DrawCalls++;
+                stats.Triangles += chunk.DrawnTriangles;
+            }
+        }
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {

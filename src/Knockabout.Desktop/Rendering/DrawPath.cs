@@ -11,4 +11,10 @@ internal enum DrawPath
 
     /// <summary>One draw call per part: the plain baseline the others are measured against.</summary>
     PerPart,
+
+    /// <summary>
+    /// The yardstick of a whole frame, for profiles only: the last batched frame's triangles, already on the GPU, drawn
+    /// again with the same shader and lighting after a plain clear, with nothing else (no scene walk, no UI).
+    /// </summary>
+    Bare,
 }

@@ -29,14 +29,25 @@ internal sealed class FrameRenderer(Task<FontAtlas?> fontAtlas) : IDisposable
         var camera = scene?.MainCamera;
         var background = camera?.EffectiveBackground ?? scene?.Settings.BackgroundColor ?? RenderSettings.DefaultBackground;
 
+        if (Path == DrawPath.Bare)
+        {
+            Raylib.ClearBackground(RaylibColors.From(background));
+            if (scene is not null && camera is not null)
+            {
+                _scene?.DrawBare(scene, camera, letterbox, ref stats);
+            }
+            LastStats = stats;
+            return;
+        }
         var (x, y, w, h) = letterbox.Area;
         // Bars only when the window is not 16:9; clearing twice would cost a full-screen fill on a software rasteriser.
         if (letterbox.HasBars)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+            // Everything below stays inside the letterboxed area; clearing respects the scissor too.
+            Raylib.BeginScissorMode((int)x, (int)y, (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
         }
-        // Everything below stays inside the letterboxed area; clearing respects the scissor too.
-        Raylib.BeginScissorMode((int)x, (int)y, (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
+        // Without bars the view is the whole window: an unscissored clear is the rasteriser's fast whole-buffer clear.
         Raylib.ClearBackground(RaylibColors.From(background));
         if (scene is not null && camera is not null)
         {
@@ -50,7 +61,10 @@ internal sealed class FrameRenderer(Task<FontAtlas?> fontAtlas) : IDisposable
             _ui.Draw(ui, letterbox, ref stats);
         }
         _status.Draw(runtime.StatusLine.Text, letterbox);
-        Raylib.EndScissorMode();
+        if (letterbox.HasBars)
+        {
+            Raylib.EndScissorMode();
+        }
         LastStats = stats;
     }
 

@@ -20,6 +20,8 @@ internal sealed unsafe class GeometryChunk : IDisposable
     private Mesh _mesh;
     private int _vertices;
     private int _triangles;
+    private int _drawnVertices;
+    private int _drawnTriangles;
 
     /// <summary>Allocates the chunk's buffers on the CPU and the GPU.</summary>
     public GeometryChunk()
@@ -102,10 +104,21 @@ internal sealed unsafe class GeometryChunk : IDisposable
         Raylib.UpdateMeshBuffer(_mesh, 2, _mesh.Normals, _vertices * sizeof(Vector3), 0);
         Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, _vertices * 4, 0);
         Raylib.UpdateMeshBuffer(_mesh, 6, _mesh.Indices, _triangles * 3 * sizeof(ushort), 0);
+        _drawnVertices = _vertices;
+        _drawnTriangles = _triangles;
+        DrawUploaded(material);
+    }
+
+    /// <summary>Triangles of the last <see cref="Draw"/>, still on the GPU.</summary>
+    public int DrawnTriangles => _drawnTriangles;
+
+    /// <summary>Draws what the last <see cref="Draw"/> uploaded again, without touching the buffers.</summary>
+    public void DrawUploaded(Material material)
+    {
         // Raylib draws as many indices as the mesh says it has triangles.
         var used = _mesh;
-        used.VertexCount = _vertices;
-        used.TriangleCount = _triangles;
+        used.VertexCount = _drawnVertices;
+        used.TriangleCount = _drawnTriangles;
         Raylib.DrawMesh(used, material, Matrix4x4.Identity);
     }
 

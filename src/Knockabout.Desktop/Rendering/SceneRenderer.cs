@@ -67,6 +67,21 @@ internal sealed class SceneRenderer : IDisposable
         End3D();
     }
 
+    /// <summary>The bare yardstick frame (<see cref="DrawPath.Bare"/>): the last batched frame's triangles again, as the camera sees them.</summary>
+    public void DrawBare(RenderSystem scene, Camera camera, Letterbox letterbox, ref FrameStats stats)
+    {
+        _eye = WorldMirror.Point(camera.Transform.Position);
+        var view = Raymath.MatrixLookAt(_eye, _eye + WorldMirror.Point(camera.Transform.Forward), WorldMirror.Point(camera.Transform.Up));
+        var projection = Raymath.MatrixPerspective(camera.FieldOfView * MathX.Deg2Rad, Letterbox.CanvasWidth / Letterbox.CanvasHeight, camera.NearClip, camera.FarClip);
+        Begin3D(letterbox, projection, view);
+        _single.SetLighting(Lighting(scene, _eye));
+        _single.SetSurface(Platform.Color.White, unlit: false);
+        _lit.DrawUploaded(_single.Material, ref stats);
+        _single.SetSurface(Platform.Color.White, unlit: true);
+        _unlit.DrawUploaded(_single.Material, ref stats);
+        End3D();
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {
