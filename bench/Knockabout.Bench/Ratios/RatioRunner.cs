@@ -3,7 +3,7 @@ namespace Knockabout.Bench.Ratios;
 /// <summary>
 /// Runs the ratio measurements named on the command line (all that need no display when none is named): each
 /// target's figures against a bare yardstick measured in the same run, interleaved, printed as Markdown tables
-/// for docs/performance.md. <c>--game PATH</c> names the game executable the start-up target launches.
+/// for docs/performance.md. <c>--game PATH</c> names the game executable the start-up and drawing targets launch.
 /// </summary>
 public static class RatioRunner
 {
@@ -11,7 +11,7 @@ public static class RatioRunner
     public const string Verb = "ratio";
 
     private static readonly string[] Headless = [CrowdTarget.Name, QueryTarget.Name, HeadlessTarget.Name];
-    private static readonly string[] Names = [.. Headless, StartupTarget.Name];
+    private static readonly string[] Names = [.. Headless, StartupTarget.Name, DrawingTarget.Name];
 
     /// <summary>Runs the named targets; 2 for an unknown name.</summary>
     public static int Run(string[] args)
@@ -46,6 +46,9 @@ public static class RatioRunner
                     break;
                 case StartupTarget.Name:
                     StartupTarget.Run(StartupTarget.GamePath(args));
+                    break;
+                case DrawingTarget.Name:
+                    DrawingTarget.Run(StartupTarget.GamePath(args));
                     break;
             }
         }

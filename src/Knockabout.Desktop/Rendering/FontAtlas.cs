@@ -68,6 +68,9 @@ internal sealed unsafe class FontAtlas(GlyphInfo* glyphs, Rectangle* rectangles,
                 }
                 Rectangle* rectangles;
                 var image = Raylib.GenImageFontAtlas(glyphs, &rectangles, codepoints.Length, Size, Padding, 0);
+                // The smaller levels are made here on the worker: made by a software rasteriser's OpenGL on the main
+                // thread they cost the first frame that shows text about a tenth of a second.
+                Raylib.ImageMipmaps(&image);
                 return new FontAtlas(glyphs, rectangles, codepoints.Length, image);
             }
         }

@@ -29,9 +29,9 @@ internal sealed class UiFont : IDisposable
         {
             return new UiFont(Raylib.GetFontDefault(), owned: false);
         }
+        // The atlas comes with its mipmap levels, which the upload takes along.
         var texture = Raylib.LoadTextureFromImage(atlas.Image);
         Raylib.UnloadImage(atlas.Image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = new Font
         {
