@@ -15,6 +15,8 @@ public static class CrowdTarget
     /// <summary>The target's name on the command line.</summary>
     public const string Name = "crowd";
 
+    private const int WarmUpFrames = 3600;
+
     /// <summary>Measures and prints the tables.</summary>
     public static void Run()
     {
@@ -25,6 +27,13 @@ public static class CrowdTarget
             using var host = ArenaCrowd.Start(enemies);
             using var bare = new BareCrowdWorld(enemies);
             var runtime = host.Runtime;
+            // A minute more of both first: the game's many methods take that long to reach their final compiled
+            // form, the bare world's few far less, and the ratio is of the game as it plays on, not as it warms up.
+            for (var i = 0; i < WarmUpFrames; i++)
+            {
+                runtime.Frame(HeadlessHost.DefaultFrameDelta);
+                bare.AdvanceFrame();
+            }
             var (ours, yardstick) = Interleaved.Measure(() => runtime.Frame(HeadlessHost.DefaultFrameDelta), bare.AdvanceFrame, rounds: 21, perRound: 120);
             timing.Add($"{enemies} enemies", ours, yardstick);
             var (pairs, deepest) = Overlaps(host, frames: 600);

@@ -7,4 +7,7 @@ namespace Knockabout.Platform.Physics;
 internal sealed class BoxProxy(Collider owner, JVector size) : BoxShape(size), IColliderProxy
 {
     public Collider Owner { get; } = owner;
+
+    /// <summary>Half the box's size along each of its axes.</summary>
+    public JVector HalfSize { get; } = size * 0.5f;
 }

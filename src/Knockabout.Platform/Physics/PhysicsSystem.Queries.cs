@@ -22,7 +22,7 @@ public sealed partial class PhysicsSystem
         orientation = Quaternion.Normalize(orientation);
         var extents = Bounds.RotatedExtents(half, orientation);
         var box = new JBoundingBox((center - extents).ToJitter(), (center + extents).ToJitter());
-        var sink = new OverlapSink<SupportPrimitives.Box>(SupportPrimitives.CreateBox(half.ToJitter()), orientation.ToJitter(), center.ToJitter(), layerMask, results);
+        var sink = new OverlapSink<SupportPrimitives.Box>(SupportPrimitives.CreateBox(half.ToJitter()), orientation.ToJitter(), center.ToJitter(), layerMask, results, UprightProbe.None);
         Tree.Query(ref sink, in box);
         SortBySequence(results);
         return results.Count;
@@ -36,7 +36,8 @@ public sealed partial class PhysicsSystem
         radius = MathF.Max(MathF.Abs(radius), Collider.MinimumSize);
         var reach = new Vector3(radius);
         var box = new JBoundingBox((center - reach).ToJitter(), (center + reach).ToJitter());
-        var sink = new OverlapSink<SupportPrimitives.Sphere>(SupportPrimitives.CreateSphere(radius), JQuaternion.Identity, center.ToJitter(), layerMask, results);
+        var probe = new UprightProbe(center.ToJitter(), center.Y, radius);
+        var sink = new OverlapSink<SupportPrimitives.Sphere>(SupportPrimitives.CreateSphere(radius), JQuaternion.Identity, center.ToJitter(), layerMask, results, probe);
         Tree.Query(ref sink, in box);
         SortBySequence(results);
         return results.Count;
@@ -54,7 +55,10 @@ public sealed partial class PhysicsSystem
         var reach = new Vector3(radius);
         var box = new JBoundingBox((Vector3.Min(start, end) - reach).ToJitter(), (Vector3.Max(start, end) + reach).ToJitter());
         var capsule = SupportPrimitives.CreateCapsule(radius, length * 0.5f);
-        var sink = new OverlapSink<SupportPrimitives.Capsule>(capsule, turn, ((start + end) * 0.5f).ToJitter(), layerMask, results);
+        // A capsule standing straight up (the ground probe) can take the fast test against unturned boxes.
+        var upright = start.X == end.X && start.Z == end.Z;
+        var probe = upright ? new UprightProbe(Vector3.Min(start, end).ToJitter(), MathF.Max(start.Y, end.Y), radius) : UprightProbe.None;
+        var sink = new OverlapSink<SupportPrimitives.Capsule>(capsule, turn, ((start + end) * 0.5f).ToJitter(), layerMask, results, probe);
         Tree.Query(ref sink, in box);
         SortBySequence(results);
         return results.Count;

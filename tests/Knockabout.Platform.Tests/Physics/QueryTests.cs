@@ -310,6 +310,48 @@ public sealed class QueryTests : IDisposable
         Assert.Equal(new Vector3(1.5f), sphere.Bounds.Extents);
     }
 
+    [Theory]
+    // Spheres beside a face, off a corner, above the top.
+    [InlineData(1.25f, 0f, 0f, 1.25f, 0f, 0f, true)]
+    [InlineData(1.35f, 0f, 0f, 1.35f, 0f, 0f, false)]
+    [InlineData(1.2f, 0f, 1.2f, 1.2f, 0f, 1.2f, true)]
+    [InlineData(1.25f, 0f, 1.25f, 1.25f, 0f, 1.25f, false)]
+    [InlineData(0f, 0.75f, 0f, 0f, 0.75f, 0f, true)]
+    [InlineData(0f, 0.85f, 0f, 0f, 0.85f, 0f, false)]
+    // Upright capsules: resting above, beside, hanging below, and a long one through the box.
+    [InlineData(0f, 0.7f, 0f, 0f, 2f, 0f, true)]
+    [InlineData(0f, 1f, 0f, 0f, 2f, 0f, false)]
+    [InlineData(1.2f, -3f, 0f, 1.2f, 3f, 0f, true)]
+    [InlineData(1.4f, -3f, 0f, 1.4f, 3f, 0f, false)]
+    [InlineData(0f, -2f, 0f, 0f, -0.7f, 0f, true)]
+    [InlineData(0f, -2f, 0f, 0f, -0.9f, 0f, false)]
+    [InlineData(0.5f, -3f, 0.5f, 0.5f, 3f, 0.5f, true)]
+    public void Sphere_and_upright_capsule_probes_find_a_box_exactly_whether_it_is_turned_or_not(float x0, float y0, float z0, float x1, float y1, float z1, bool overlaps)
+    {
+        // A box square in plan looks the same turned a quarter about the vertical; the turned one takes the general
+        // convex test, the unturned one the distance test, and both must agree with the geometry.
+        var plain = _world.Box("Plain", Vector3.Zero, new Vector3(2f, 1f, 2f));
+        var turned = _world.Box("Turned", new Vector3(20f, 0f, 0f), new Vector3(2f, 1f, 2f));
+        turned.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var start = new Vector3(x0, y0, z0);
+        var end = new Vector3(x1, y1, z1);
+        var shift = new Vector3(20f, 0f, 0f);
+        const float radius = 0.3f;
+
+        if (start == end)
+        {
+            Assert.Equal(overlaps, Physics3D.OverlapSphere(start, radius).Contains(plain));
+            Assert.Equal(overlaps, Physics3D.OverlapSphere(start + shift, radius).Contains(turned));
+        }
+        else
+        {
+            Assert.Equal(overlaps, Physics3D.CheckCapsule(start, end, radius));
+            Assert.Equal(overlaps, Physics3D.CheckCapsule(start + shift, end + shift, radius));
+            // The ends may come either way round.
+            Assert.Equal(overlaps, Physics3D.CheckCapsule(end, start, radius));
+        }
+    }
+
     [Fact]
     public void Capsule_check_covers_the_whole_segment_and_its_caps()
     {
