@@ -117,7 +117,15 @@ public sealed partial class PhysicsSystem
             var centre = jb.Position + JVector.Transform(link.CrowdCentre, jb.Orientation);
             var v = jb.Velocity;
             var velocity = new Vector2(v.X, v.Z);
-            _members[i] = new CrowdMember(new Vector3(centre.X, centre.Y, centre.Z), link.CrowdRadius, link.CrowdHalfHeight, velocity, link.Component is { IsKinematic: false });
+            _members[i] = new CrowdMember
+            {
+                Centre = new Vector3(centre.X, centre.Y, centre.Z),
+                Radius = link.CrowdRadius,
+                HalfHeight = link.CrowdHalfHeight,
+                Start = velocity,
+                Velocity = velocity,
+                Steered = link.Component is { IsKinematic: false },
+            };
         }
     }
 
@@ -184,9 +192,16 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>One crowd body this step: its capsule's centre and size, its velocity across (x, z) before and while it is limited.</summary>
-    private record struct CrowdMember(Vector3 Centre, float Radius, float HalfHeight, Vector2 Start, bool Steered)
+    /// <remarks>Plain fields, not properties: members are read through readonly references in the pair loop, where
+    /// property getters of a mutable struct would copy the whole member on every read.</remarks>
+    private struct CrowdMember
     {
-        public Vector2 Velocity = Start;
+        public Vector3 Centre;
+        public float Radius;
+        public float HalfHeight;
+        public Vector2 Start;
+        public Vector2 Velocity;
+        public bool Steered;
     }
 
     /// <summary>Two crowd bodies near each other: the direction across from the first to the second and the gap between their capsules (negative: overlap).</summary>
