@@ -14,7 +14,7 @@ public static class StartupTarget
     /// <summary>The game executable used when none is named: the plain Release build.</summary>
     public const string DefaultGame = "src/Knockabout.Desktop/bin/Release/net10.0/Knockabout";
 
-    /// <summary>Runs <paramref name="runs"/> of each and prints the table; <paramref name="game"/> is the game executable.</summary>
+    /// <summary>Runs <paramref name="runs"/> of each and prints the table; <paramref name="gamePath"/> is the game executable.</summary>
     public static void Run(string gamePath, int runs = 9)
     {
         var data = Directory.CreateTempSubdirectory("knockabout-startup-");

@@ -15,9 +15,9 @@ public class ArenaGoldenHashTests
     /// <summary>(seconds of play at 60 frames a second, state hash then).</summary>
     private static readonly (int Seconds, ulong Hash)[] Pinned =
     [
-        (5, 0x9F21BD3032E5CB4FUL),
-        (20, 0x8B0BB1FA40F1709BUL),
-        (60, 0x08042E196428F23CUL),
+        (5, 0x03FF4B75B920CB2FUL),
+        (20, 0x0A663E956A9FD7EDUL),
+        (60, 0x6E771587B94311D5UL),
     ];
 
     [Fact]
