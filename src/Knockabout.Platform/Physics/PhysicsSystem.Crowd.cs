@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.LinearMath;
 
 namespace Knockabout.Platform.Physics;
@@ -47,8 +48,9 @@ public sealed partial class PhysicsSystem
     /// Before a step: a crowd body never drives into another one. Where two upright capsules come within
     /// <see cref="CrowdSkin"/> of the <see cref="CrowdGap"/> they keep, each keeps of its velocity towards the other
     /// only what closes half of what is left this step, so it stops or slides along the other instead of pushing
-    /// into it, and one walking behind another keeps its distance; capsules nearer than the gap are eased apart. Velocity along the other and vertical
-    /// speed are kept. What the other does is not counted: it may itself be blocked further on.
+    /// into it, and one walking behind another keeps its distance; capsules nearer than the gap are eased apart.
+    /// Velocity along the other and vertical speed are kept. What the other does is not counted: it may itself be
+    /// blocked further on.
     /// </summary>
     private void KeepCrowdApart(float fixedDelta)
     {
@@ -63,7 +65,7 @@ public sealed partial class PhysicsSystem
         {
             return;
         }
-        var contacts = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_crowdContacts);
+        var contacts = CollectionsMarshal.AsSpan(_crowdContacts);
         var halfRate = 0.5f / fixedDelta;
         for (var pass = 0; pass < CrowdPasses; pass++)
         {
