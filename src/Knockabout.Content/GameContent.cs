@@ -14,6 +14,7 @@ public static class GameContent
         GameLayers.Register(catalog);
         LevelBootstrapContent.Register(catalog, files);
         EffectsContent.Register(catalog, files);
+        PropsContent.Register(catalog, files);
         PlayerContent.Register(catalog, files);
         EnemyContent.Register(catalog, files);
         EnvironmentLooks.Register(catalog);

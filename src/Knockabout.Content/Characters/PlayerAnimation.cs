@@ -4,38 +4,16 @@ namespace Knockabout.Content;
 
 /// <summary>
 /// The player's animation state machine: locomotion by "MovementSpeed" and "Run", the jump, every attack of the
-/// attack records, defence, hit reactions, the knockdown phases, standing up and death. An attack clip lasts as
-/// long as its record's duration and calls <c>Check4Hit</c> at the record's hit time.
+/// attack records and of the weapons, defence, hit reactions, the knockdown phases, standing up and death. An
+/// attack clip lasts as long as its record's duration and calls <c>Check4Hit</c> at the record's hit time; a
+/// gun's clip spawns its projectiles at its shots instead.
 /// </summary>
 public static class PlayerAnimation
 {
     private const float Blend = 0.08f;
 
-    // Each attack animation: the poses from wind-up to strike, and whether its active frame runs the hit check
-    // (air attacks hit through their own routine for as long as they last).
-    private static readonly Dictionary<string, (ClipBuilder.Pose Windup, ClipBuilder.Pose Strike, bool HitCheck)> Attacks = new(StringComparer.Ordinal)
-    {
-        ["Punch1"] = (P.JabWindup, P.Jab, true),
-        ["Punch2"] = (P.CrossWindup, P.Cross, true),
-        ["Punch3"] = (P.UppercutWindup, P.Uppercut, true),
-        ["Kick1"] = (P.FrontKickChamber, P.FrontKick, true),
-        ["Kick2"] = (P.RoundhouseChamber, P.Roundhouse, true),
-        ["Kick3"] = (P.SpinWindup, P.SpinKick, true),
-        ["RunningPunch"] = (P.RunStride, P.LungePunch, true),
-        ["RunningKick"] = (P.RunFlight, P.FlyingKick, true),
-        ["JumpKick"] = (P.Tuck, P.FlyingKick, false),
-        ["FlipKick"] = (P.Tuck, P.FlyingKick, false),
-        ["GroundPunch"] = (P.GroundPunchWindup, P.GroundPunch, true),
-        ["GroundKick"] = (P.StompChamber, P.Stomp, true),
-    };
-
-    /// <summary>The attack animations that attack records can name.</summary>
-    public static IEnumerable<string> AttackTriggers => Attacks.Keys;
-
-    public static bool IsAttackTrigger(string name) => Attacks.ContainsKey(name);
-
-    /// <summary>A controller whose attack clips follow <paramref name="tuning"/>'s records and whose reactions last as its timings.</summary>
-    public static AnimatorController CreateController(PlayerTuning tuning)
+    /// <summary>A controller whose attack clips follow the records of <paramref name="tuning"/> and <paramref name="weapons"/> and whose reactions last as its timings.</summary>
+    public static AnimatorController CreateController(PlayerTuning tuning, WeaponTable weapons)
     {
         var c = new AnimatorController("Player");
         c.AddFloat("MovementSpeed");
@@ -52,6 +30,20 @@ public static class PlayerAnimation
             c.AddTrigger(trigger);
         }
         var records = tuning.Attacks.All("$").Select(r => r.Record).ToList();
+        var guns = new Dictionary<string, GunRecord>(StringComparer.Ordinal);
+        foreach (var gun in weapons.Guns)
+        {
+            guns[gun.Attack.AnimTrigger] = gun;
+        }
+        foreach (var (path, record) in weapons.Attacks())
+        {
+            // One clip per animation: a weapon cannot borrow an attack's, which lasts as that attack does.
+            if (records.Exists(r => r.AnimTrigger == record.AnimTrigger))
+            {
+                throw new InvalidDataException($"{WeaponTable.FileName}: {path}.animTrigger: \"{record.AnimTrigger}\" is already used by another attack");
+            }
+            records.Add(record);
+        }
         foreach (var record in records)
         {
             c.AddTrigger(record.AnimTrigger);
@@ -73,7 +65,7 @@ public static class PlayerAnimation
         var standUp = c.AddState("StandUp", StandUpClip(tuning.Combat.KnockdownStandUpTime));
         var death = c.AddState("Death", DeathClip());
         var pickup = c.AddState("Pickup", new ClipBuilder("Pickup", 0.3f).Key(0f, P.Stance).Key(0.15f, P.Reach).Key(0.3f, P.Stance).Build());
-        var attackStates = records.ConvertAll(r => c.AddState(r.AnimTrigger, AttackClip(r)));
+        var attackStates = records.ConvertAll(r => c.AddState(r.AnimTrigger, AttackClip(r, guns.GetValueOrDefault(r.AnimTrigger))));
 
         // Getting up is the one end of an action that the clip reports: the knockdown routine schedules no "Ready".
         // Attacks and hit reactions end by the "Ready" their code schedules; reporting their exit as well would
@@ -125,67 +117,50 @@ public static class PlayerAnimation
     }
 
     /// <summary>The air attacks' states (they last until landing).</summary>
-    private static IEnumerable<AnimatorState> AirStates(List<PlayerAttackRecord> records, List<AnimatorState> states)
-    {
-        for (var i = 0; i < records.Count; i++)
-        {
-            if (!Attacks[records[i].AnimTrigger].HitCheck)
-            {
-                yield return states[i];
-            }
-        }
-    }
+    private static IEnumerable<AnimatorState> AirStates(List<PlayerAttackRecord> records, List<AnimatorState> states) =>
+        states.Where((_, i) => AttackMotions.Of(records[i].AnimTrigger).Airborne);
 
     /// <summary>Every other attack's state, which goes back to idle when its clip ends.</summary>
-    private static IEnumerable<AnimatorState> GroundAttackStates(List<PlayerAttackRecord> records, List<AnimatorState> states)
-    {
-        for (var i = 0; i < records.Count; i++)
-        {
-            if (Attacks[records[i].AnimTrigger].HitCheck)
-            {
-                yield return states[i];
-            }
-        }
-    }
+    private static IEnumerable<AnimatorState> GroundAttackStates(List<PlayerAttackRecord> records, List<AnimatorState> states) =>
+        states.Where((_, i) => !AttackMotions.Of(records[i].AnimTrigger).Airborne);
 
     private static void Triggered(AnimatorController c, AnimatorState state, string trigger, float blend) =>
         c.AddAnyStateTransition(state).WhenTrigger(trigger).WhenBool("Death", false).WithDuration(blend);
 
     /// <summary>
-    /// Wind-up, strike at the record's hit time, a short hold, recovery into the stance at its duration. The swish
-    /// comes just before the strike; heavy blows shake the camera as they land.
+    /// The attack's motion stretched over the record's timing: the strike at its hit time, the end at its duration.
+    /// A blow swishes just before the strike and heavy ones shake the camera as they land; a gun fires its pellets
+    /// at every shot of its motion (the first shot's sound is the weapon's own use sound).
     /// </summary>
-    private static AnimationClip AttackClip(PlayerAttackRecord record)
+    private static AnimationClip AttackClip(PlayerAttackRecord record, GunRecord? gun)
     {
-        var (windup, strike, hitCheck) = Attacks[record.AnimTrigger];
+        var motion = AttackMotions.Of(record.AnimTrigger);
         var length = record.Duration;
         var hit = MathF.Max(record.HitTime, 0.02f);
         var b = new ClipBuilder(record.AnimTrigger, length);
-        if (record.AnimTrigger == "FlipKick")
+        foreach (var (phase, pose) in motion.Keys)
         {
-            // A forward somersault before the kick comes out.
-            b.Key(0f, P.Tuck)
-                .Key(hit * 0.33f, P.Tuck.With(FigureJoints.Hips, 120f))
-                .Key(hit * 0.66f, P.Tuck.With(FigureJoints.Hips, 240f))
-                .Key(hit, strike)
-                .Key(length, strike);
+            b.Key(AttackMotion.TimeOf(phase, hit, length), pose);
         }
-        else
+        if (motion.Shots is { } shots)
         {
-            b.Key(0f, hitCheck ? P.Stance : windup)
-                .Key(hit * 0.6f, windup)
-                .Key(hit, strike)
-                .Key(hit + (length - hit) * 0.35f, strike);
-            if (record.AnimTrigger == "Kick3")
+            for (var s = 0; s < shots.Count; s++)
             {
-                // The spin carries on round to face forwards again.
-                b.Key(hit + (length - hit) * 0.7f, P.SpinRecover);
+                var at = AttackMotion.TimeOf(shots[s], hit, length);
+                for (var p = 0; p < (gun?.Pellets ?? 0); p++)
+                {
+                    b.Event(at, nameof(UnitAnimator.SpawnProjectile), gun!.Projectile);
+                }
+                if (s > 0 && gun is { UseSound.Length: > 0 })
+                {
+                    b.Event(at, nameof(UnitAnimator.PlaySFX), gun.UseSound);
+                }
+                b.Event(at, nameof(UnitAnimator.CamShake), record.KnockDown ? 0.12f : 0.05f);
             }
-            // Air attacks hold the kick until the player lands.
-            b.Key(length, hitCheck ? P.Stance : strike);
+            return b.Build();
         }
         b.Event(hit * 0.5f, nameof(UnitAnimator.PlaySFX), "Whoosh");
-        if (hitCheck)
+        if (motion.HitCheck)
         {
             b.Event(hit, nameof(UnitAnimator.Check4Hit));
             if (record.KnockDown)

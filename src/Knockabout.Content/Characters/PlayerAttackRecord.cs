@@ -24,9 +24,9 @@ public sealed class PlayerAttackRecord : AttackRecord
     /// <summary>The first problem of the record at <paramref name="path"/>, or null.</summary>
     internal string? FindProblem(string path, Func<string, bool> soundExists)
     {
-        if (!PlayerAnimation.IsAttackTrigger(AnimTrigger))
+        if (!AttackMotions.IsAttackTrigger(AnimTrigger))
         {
-            return $"{path}.animTrigger: there is no attack animation called \"{AnimTrigger}\" (known: {string.Join(", ", PlayerAnimation.AttackTriggers)})";
+            return $"{path}.animTrigger: there is no attack animation called \"{AnimTrigger}\" (known: {string.Join(", ", AttackMotions.Triggers)})";
         }
         return Check.Above($"{path}.duration", Duration, 0f, CombatLimits.MaxDuration)
             ?? Check.Range($"{path}.comboResetTime", ComboResetTime, 0f, CombatLimits.MaxDuration)

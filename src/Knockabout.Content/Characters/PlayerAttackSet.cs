@@ -1,12 +1,21 @@
 namespace Knockabout.Content;
 
-/// <summary>The player's attack records in data/player.json: the two chains and the single attacks (a slot left out is empty).</summary>
+/// <summary>
+/// The player's attack records in data/player.json: the two ordinary chains, the special chains started by the
+/// special buttons, and the single attacks (a slot left out is empty).
+/// </summary>
 public sealed class PlayerAttackSet
 {
     private const int MaxChain = 16;
 
     public List<PlayerAttackRecord> PunchCombo { get; set; } = new();
     public List<PlayerAttackRecord> KickCombo { get; set; } = new();
+    public List<PlayerAttackRecord> MageCombo { get; set; } = new();
+    public List<PlayerAttackRecord> SlayCombo { get; set; } = new();
+    public List<PlayerAttackRecord> SkillCombo { get; set; } = new();
+    public List<PlayerAttackRecord> ComboAssa { get; set; } = new();
+    public List<PlayerAttackRecord> AirAttack { get; set; } = new();
+    public List<PlayerAttackRecord> SkillRolling { get; set; } = new();
     public PlayerAttackRecord? RunningPunch { get; set; }
     public PlayerAttackRecord? RunningKick { get; set; }
     public PlayerAttackRecord? JumpKick { get; set; }
@@ -17,13 +26,12 @@ public sealed class PlayerAttackSet
     /// <summary>Every record with its JSON path, chains first.</summary>
     public IEnumerable<(string Path, PlayerAttackRecord Record)> All(string path)
     {
-        for (var i = 0; i < PunchCombo.Count; i++)
+        foreach (var (name, chain) in Chains())
         {
-            yield return ($"{path}.punchCombo[{i}]", PunchCombo[i]);
-        }
-        for (var i = 0; i < KickCombo.Count; i++)
-        {
-            yield return ($"{path}.kickCombo[{i}]", KickCombo[i]);
+            for (var i = 0; i < chain.Count; i++)
+            {
+                yield return ($"{path}.{name}[{i}]", chain[i]);
+            }
         }
         (string Name, PlayerAttackRecord? Record)[] singles =
         [
@@ -42,8 +50,14 @@ public sealed class PlayerAttackSet
     /// <summary>Fresh records for one player.</summary>
     public void Apply(PlayerCombat combat)
     {
-        combat.PunchCombo = [.. PunchCombo.Select(r => r.ToDamageObject())];
-        combat.KickCombo = [.. KickCombo.Select(r => r.ToDamageObject())];
+        combat.PunchCombo = Fresh(PunchCombo);
+        combat.KickCombo = Fresh(KickCombo);
+        combat.MageCombo = Fresh(MageCombo);
+        combat.SlayCombo = Fresh(SlayCombo);
+        combat.SkillCombo = Fresh(SkillCombo);
+        combat.ComboAssa = Fresh(ComboAssa);
+        combat.AirAttack = Fresh(AirAttack);
+        combat.SkillRolling = Fresh(SkillRolling);
         combat.RunningPunch = RunningPunch?.ToDamageObject();
         combat.RunningKick = RunningKick?.ToDamageObject();
         combat.JumpKickData = JumpKick?.ToDamageObject();
@@ -52,7 +66,10 @@ public sealed class PlayerAttackSet
         combat.GroundKickData = GroundKick?.ToDamageObject();
     }
 
-    /// <summary>The first problem, or null: each chain needs an entry, each record must be sound, and each animation serves one attack.</summary>
+    /// <summary>
+    /// The first problem, or null: the punch and kick chains need an entry (a character may go without specials,
+    /// whose buttons then do nothing), each record must be sound, and each animation serves one attack.
+    /// </summary>
     internal string? FindProblem(string path, Func<string, bool> soundExists)
     {
         if ((Check.Items($"{path}.punchCombo", PunchCombo, 1, MaxChain, "attack") ?? Check.Items($"{path}.kickCombo", KickCombo, 1, MaxChain, "attack")) is { } chain)
@@ -70,6 +87,10 @@ public sealed class PlayerAttackSet
             {
                 return problem;
             }
+            if (AttackMotions.Of(record.AnimTrigger).Shots is not null)
+            {
+                return $"{recordPath}.animTrigger: \"{record.AnimTrigger}\" is a gun's shot; the guns are in the weapon table";
+            }
             // A clip lasts as long as its attack, so two attacks cannot share one.
             if (!triggers.TryAdd(record.AnimTrigger, recordPath))
             {
@@ -78,4 +99,12 @@ public sealed class PlayerAttackSet
         }
         return null;
     }
+
+    private (string Name, List<PlayerAttackRecord> Chain)[] Chains() =>
+    [
+        ("punchCombo", PunchCombo), ("kickCombo", KickCombo), ("mageCombo", MageCombo), ("slayCombo", SlayCombo),
+        ("skillCombo", SkillCombo), ("comboAssa", ComboAssa), ("airAttack", AirAttack), ("skillRolling", SkillRolling),
+    ];
+
+    private static DamageObject?[] Fresh(List<PlayerAttackRecord> chain) => [.. chain.Select(static r => r.ToDamageObject())];
 }

@@ -3,7 +3,8 @@ namespace Knockabout.Content;
 /// <summary>
 /// The player character "Player": a root tagged and layered "Player" with the body, capsule, state, health,
 /// movement and combat, and a "Model" child with the articulated figure, its animator and the unit animator.
-/// Tuning and attack records come from data/player.json.
+/// Tuning and attack records come from data/player.json; the guns it carries, hidden in its hand until drawn,
+/// from data/weapons.json. A blob shadow marks where it stands.
 /// </summary>
 public static class PlayerContent
 {
@@ -19,12 +20,13 @@ public static class PlayerContent
     public static void Register(ContentCatalog catalog, DataFiles files)
     {
         var tuning = PlayerTuning.Load(files);
-        var controller = PlayerAnimation.CreateController(tuning);
+        var weapons = WeaponTable.Load(files);
+        var controller = PlayerAnimation.CreateController(tuning, weapons);
         var style = FigureStyle.Of(BlueprintName, Skin, Shirt, Jeans, Shoes);
-        catalog.Register(new Blueprint(BlueprintName, root => Build(root, catalog, tuning, controller, style)));
+        catalog.Register(new Blueprint(BlueprintName, root => Build(root, catalog, tuning, weapons, controller, style)));
     }
 
-    private static void Build(SceneObject root, ContentCatalog catalog, PlayerTuning tuning, AnimatorController controller, FigureStyle style)
+    private static void Build(SceneObject root, ContentCatalog catalog, PlayerTuning tuning, WeaponTable weapons, AnimatorController controller, FigureStyle style)
     {
         root.Tag = "Player";
         root.Layer = LayerMask.NameToLayer("Player");
@@ -41,8 +43,16 @@ public static class PlayerContent
         var model = new SceneObject("Model", root);
         model.Transform.LocalRotation = MathX.LookRotation(new Vector3(-1f, 0f, 0f));
         FigureRig.Build(model, style);
-        combat.weaponBone = model.FindDescendant(FigureJoints.WeaponBone);
+        var weaponBone = model.FindDescendant(FigureJoints.WeaponBone)!;
+        combat.weaponBone = weaponBone;
+        combat.myWeapons = [.. weapons.Guns.Select(gun =>
+        {
+            var gunModel = GunModels.Build(gun.Name, weaponBone);
+            gunModel.SetActive(false);
+            return gun.ToWeapon(gunModel, catalog.Load<Blueprint>(gun.Name + WeaponBlueprints.RemainsSuffix));
+        })];
         model.AddComponent(new Animator(controller));
         model.AddComponent(EffectBlueprints.CreateUnitAnimator(catalog));
+        BlobShadow.Attach(root, model.FindDescendant(FigureJoints.Hips)!, 0.28f);
     }
 }

@@ -14,6 +14,8 @@ namespace Knockabout.Content;
 [JsonSerializable(typeof(EffectsTable))]
 [JsonSerializable(typeof(EnemyTable))]
 [JsonSerializable(typeof(PlayerTuning))]
+[JsonSerializable(typeof(PropTable))]
+[JsonSerializable(typeof(WeaponTable))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
 }

@@ -11,11 +11,15 @@ public static class EffectBlueprints
     public const string DustEffectLand = "DustEffectLand";
     public const string DustEffectJump = "DustEffectJump";
     public const string MuzzleFlash = "MuzzleFlash";
+    public const string PickupSparkle = "PickupSparkle";
+    public const string HealSparkle = "HealSparkle";
 
     // Shared by every copy: gradients are read-only once made.
     private static readonly Gradient SparkColors = Fade(new Color(1f, 0.97f, 0.6f), new Color(1f, 0.45f, 0.1f));
     private static readonly Gradient BlockColors = Fade(new Color(0.85f, 0.95f, 1f), new Color(0.3f, 0.55f, 1f));
     private static readonly Gradient FlashColors = Fade(new Color(1f, 1f, 0.75f), new Color(1f, 0.6f, 0.15f));
+    private static readonly Gradient PickupColors = Fade(new Color(1f, 1f, 0.85f), new Color(1f, 0.8f, 0.3f));
+    private static readonly Gradient HealColors = Fade(new Color(0.8f, 1f, 0.8f), new Color(0.3f, 0.9f, 0.4f));
     private static readonly Gradient DustColors = Fade(new Color(0.78f, 0.72f, 0.62f), new Color(0.7f, 0.66f, 0.6f));
 
     /// <summary>A unit's animator bridge showing these effects, each taken from <paramref name="catalog"/>.</summary>
@@ -28,7 +32,10 @@ public static class EffectBlueprints
     };
 
     /// <summary>Hot sparks in every direction, falling a little.</summary>
-    public static Blueprint CreateHitEffect() => Burst(HitEffect, static () => new ParticleEmitter
+    public static Blueprint CreateHitEffect() => Burst(HitEffect, HitSparks);
+
+    /// <summary>The hit spark's emitter, also for props that spark on every hit of their own.</summary>
+    public static ParticleEmitter HitSparks() => new()
     {
         BurstCount = 16,
         Duration = 0.05f,
@@ -41,7 +48,7 @@ public static class EffectBlueprints
         EndSize = 0.02f,
         GravityFactor = 0.4f,
         ColorOverLife = SparkColors,
-    });
+    };
 
     /// <summary>A cold flash of blue-white sparks that do not fall.</summary>
     public static Blueprint CreateDefendEffect() => Burst(DefendEffect, static () => new ParticleEmitter
@@ -76,6 +83,27 @@ public static class EffectBlueprints
         EndSize = 0.04f,
         ColorOverLife = FlashColors,
     });
+
+    /// <summary>A ring of golden glints rising where a weapon was taken.</summary>
+    public static Blueprint CreatePickupSparkle() => Burst(PickupSparkle, static () => Rising(PickupColors));
+
+    /// <summary>Green glints rising where a health item was taken.</summary>
+    public static Blueprint CreateHealSparkle() => Burst(HealSparkle, static () => Rising(HealColors));
+
+    private static ParticleEmitter Rising(Gradient colors) => new()
+    {
+        BurstCount = 14,
+        Duration = 0.05f,
+        Lifetime = 0.6f,
+        StartSpeed = 1.8f,
+        SpeedSpread = 0.6f,
+        ConeAngle = 35f,
+        Radius = 0.25f,
+        StartSize = 0.1f,
+        EndSize = 0.02f,
+        GravityFactor = -0.1f,
+        ColorOverLife = colors,
+    };
 
     private static ParticleEmitter Dust(int count, float speed, float cone) => new()
     {

@@ -11,6 +11,8 @@ public static class EffectsContent
         catalog.Register(EffectBlueprints.CreateDefendEffect());
         catalog.Register(EffectBlueprints.CreateDustEffectLand());
         catalog.Register(EffectBlueprints.CreateDustEffectJump());
+        catalog.Register(EffectBlueprints.CreatePickupSparkle());
+        catalog.Register(EffectBlueprints.CreateHealSparkle());
         var muzzleFlash = catalog.Register(EffectBlueprints.CreateMuzzleFlash());
         foreach (var record in table.Projectiles)
         {

@@ -1,8 +1,9 @@
 namespace Knockabout.Content;
 
 /// <summary>
-/// Shots built from the effects table: a rigid body without gravity, a trigger sphere, a small glowing ball and
-/// a <see cref="Projectile"/> with its own damage record. A shot that hits nothing removes itself after its lifetime.
+/// Shots built from the effects table: a rigid body without gravity, a trigger box as deep as the shooter's lane,
+/// a small glowing ball and a <see cref="Projectile"/> with its own damage record. A shot that hits nothing removes
+/// itself after its lifetime.
 /// </summary>
 public static class ProjectileBlueprints
 {
@@ -23,7 +24,8 @@ public static class ProjectileBlueprints
             // On "Default": the hit boxes of both sides query the unit layers, so they never pick up a shot.
             root.Layer = LayerMask.NameToLayer("Default");
             root.AddComponent(new RigidBody { UseGravity = false, FreezeRotation = true, Mass = 0.05f });
-            root.AddComponent(new SphereCollider { Radius = record.Radius, IsTrigger = true });
+            var width = record.Radius * 2f;
+            root.AddComponent(new BoxCollider { Size = new Vector3(width, width, record.HitDepth), IsTrigger = true });
             var glow = new SceneObject("Glow", root);
             glow.AddComponent(new MeshRenderer(core, coreMaterial));
             glow.AddComponent(new MeshRenderer(halo, haloMaterial));
@@ -39,6 +41,10 @@ public static class ProjectileBlueprints
                 damage = record.AimedAtPlayer ? null : damage,
                 playerDamage = record.AimedAtPlayer ? damage : null,
             });
+            if (record.Spread > 0f)
+            {
+                root.AddComponent(new ProjectileSpread { spread = record.Spread });
+            }
             root.AddComponent(new TimeToLive { LifeTime = record.LifeTime });
         });
     }

@@ -9,6 +9,9 @@ public static class IconPictures
     /// <summary>Prefix the icon strip puts before an action name.</summary>
     public const string IconPrefix = "Icons/Icon";
 
+    /// <summary>The gun-fire action: what the gun's key sends and what names its icon.</summary>
+    public const string Shoot = "Shoot";
+
     public const string JoystickBase = "UI/JoystickBase";
     public const string JoystickKnob = "UI/JoystickKnob";
 
@@ -25,6 +28,7 @@ public static class IconPictures
     private static readonly float[] Bolt = [0.12f, 0.64f, -0.36f, -0.06f, -0.02f, -0.06f, -0.16f, -0.64f, 0.36f, 0.1f, 0.02f, 0.1f];
     private static readonly float[] Blade = [-0.1f, -0.12f, 0.1f, -0.12f, 0f, 0.66f];
     private static readonly float[] StarShape = StarPoints();
+    private static readonly float[] PistolShape = [-0.6f, 0.32f, 0.62f, 0.32f, 0.62f, 0.05f, -0.05f, 0.05f, -0.12f, -0.58f, -0.45f, -0.58f, -0.36f, 0.05f, -0.6f, 0.05f];
 
     private static readonly Dictionary<string, (Color Disc, Func<float, float, bool> Glyph)> Icons = new(StringComparer.Ordinal)
     {
@@ -53,6 +57,9 @@ public static class IconPictures
             || IconGlyphs.Segment(x, y, -0.45f, -0.45f, 0f, -0.03f, 0.1f) || IconGlyphs.Segment(x, y, 0f, -0.03f, 0.45f, -0.45f, 0.1f)),
         ["Rolling"] = (new Color(0.88f, 0.35f, 0.6f), static (x, y) =>
             IconGlyphs.Ring(x, y, 0f, 0f, 0.45f, 0.14f) || IconGlyphs.Ring(x, y, 0f, 0f, 0.18f, 0.12f)),
+        [Shoot] = (new Color(0.35f, 0.38f, 0.42f), static (x, y) =>
+            (IconGlyphs.Polygon(x, y, PistolShape) && !IconGlyphs.Ring(x, y, -0.08f, -0.05f, 0.16f, 0.07f))
+            || IconGlyphs.Circle(x, y, 0.78f, 0.18f, 0.07f)),
     };
 
     /// <summary>The actions that have an icon.</summary>

@@ -2,7 +2,9 @@ namespace Knockabout.Content;
 
 /// <summary>
 /// The level's user interface "UI": a canvas holding the screen manager, the touch controls (joystick bottom-left,
-/// action buttons bottom-right, the input icon strip top-centre) and an empty "Screens" object for the screens.
+/// action buttons bottom-right, the special-attack and gun buttons in two rows bottom-centre below the fight, the
+/// input icon strip top-centre) and an empty "Screens" object for the screens. Keys and pad buttons work the
+/// special and gun buttons through the controls' shortcuts.
 /// </summary>
 public static class LevelUiBlueprint
 {
@@ -14,7 +16,11 @@ public static class LevelUiBlueprint
     /// <summary>The object the screen manager's screens go under.</summary>
     public const string ScreensName = "Screens";
 
+    /// <summary>The gun-fire button's object, the gameplay panels' <c>shootbutton</c>.</summary>
+    public const string ShootButtonName = "ShootButton";
+
     private const float LabelSize = 20f;
+    private const float SpecialSize = 70f;
     private const float PromptSize = 18f;
     private const float PromptWidth = 64f;
     private const float PromptHeight = 26f;
@@ -30,6 +36,22 @@ public static class LevelUiBlueprint
         ("Run", "RUN", false, new Vector2(-430f, 90f), 100f),
     ];
 
+    // Bottom-centre, two rows under the fight's near edge, between the joystick and the action cluster. Each calls one
+    // special operation through its OnlyPunch (whose action must be the one the operation accepts); the action is
+    // also what a key or pad button sends to tap it.
+    private static readonly (string Object, string Method, string ActionDown, string Label, string Icon, Vector2 Offset)[] Specials =
+    [
+        ("DefaltPunchButton", nameof(OnlyPunch.DefaltPunch), "Punch", "JAB", "Punch", new Vector2(-248f, 58f)),
+        ("MageComboButton", nameof(OnlyPunch.combo), "MageCombo", "KNEE", "MageCombo", new Vector2(-146f, 58f)),
+        ("SlayButton", nameof(OnlyPunch.Slay), "SLayattack", "SLAY", "SLayattack", new Vector2(-44f, 58f)),
+        ("SkillButton", nameof(OnlyPunch.Skill), "SKill", "SKILL", "SKill", new Vector2(58f, 58f)),
+        ("ComboAssaButton", nameof(OnlyPunch.comboassa), "assa", "DASH", "assa", new Vector2(-248f, 150f)),
+        ("AirSkillButton", nameof(OnlyPunch.AirAttackCombo), "AirCombo", "AIR", "AirCombo", new Vector2(-146f, 150f)),
+        ("SkillRollButton", nameof(OnlyPunch.AirRoll), "Rolling", "ROLL", "Rolling", new Vector2(-44f, 150f)),
+    ];
+
+    private static readonly Vector2 ShootOffset = new(58f, 150f);
+
     /// <summary>The blueprint; its pictures come from <paramref name="catalog"/>.</summary>
     public static Blueprint Create(ContentCatalog catalog) => new(Name, root => Build(root, catalog));
 
@@ -43,8 +65,11 @@ public static class LevelUiBlueprint
         AddJoystick(controls, catalog);
         foreach (var (action, label, held, offset, size) in Buttons)
         {
-            AddButton(controls, catalog.Load<Picture>(IconPictures.IconPrefix + action), action, label, held, offset, size);
+            var button = AddButton(controls, action + "Button", catalog.Load<Picture>(IconPictures.IconPrefix + action), label, new Vector2(1f, 0f), offset, size, action);
+            // A held action reports its release too; the others are press-only.
+            button.AddComponent(new UIButton { actionDown = action, actionUp = held ? action : "" });
         }
+        AddSpecials(controls, catalog);
 
         var icons = Child(controls, "InputIcons");
         var strip = icons.GetComponent<RectTransform>()!;
@@ -78,16 +103,55 @@ public static class LevelUiBlueprint
         joystick.AddComponent(new UIJoystick { handle = handle, radius = 70f });
     }
 
-    private static void AddButton(SceneObject parent, Picture? picture, string action, string label, bool held, Vector2 offset, float size)
+    /// <summary>The special buttons, the gun-fire button and the shortcuts that let keys tap them.</summary>
+    private static void AddSpecials(SceneObject controls, ContentCatalog catalog)
     {
-        var button = Child(parent, action + "Button");
+        var shortcuts = new List<ButtonShortcut>();
+        foreach (var (name, method, actionDown, label, icon, offset) in Specials)
+        {
+            // The punch key is the ordinary Punch, not this button's: its prompt would name a key that does something else.
+            var o = AddButton(controls, name, catalog.Load<Picture>(IconPictures.IconPrefix + icon), label, new Vector2(0.5f, 0f), offset, SpecialSize,
+                actionDown == "Punch" ? null : actionDown);
+            var special = o.AddComponent(new OnlyPunch { actionDown = actionDown });
+            var button = o.AddComponent<Button>();
+            button.OnClick.AddPersistentListener(method switch
+            {
+                nameof(OnlyPunch.DefaltPunch) => special.DefaltPunch,
+                nameof(OnlyPunch.combo) => special.combo,
+                nameof(OnlyPunch.Slay) => special.Slay,
+                nameof(OnlyPunch.Skill) => special.Skill,
+                nameof(OnlyPunch.comboassa) => special.comboassa,
+                nameof(OnlyPunch.AirAttackCombo) => special.AirAttackCombo,
+                _ => special.AirRoll,
+            });
+            if (actionDown == "MageCombo")
+            {
+                // Pressed during a knee/mage attack it also queues the chain's next attack, as the ordinary input does.
+                o.AddComponent(new UIButton { actionDown = actionDown });
+            }
+            // The punch key is the ordinary Punch; the others tap their button.
+            if (actionDown != "Punch")
+            {
+                shortcuts.Add(new ButtonShortcut { action = actionDown, button = button });
+            }
+        }
+        var shoot = AddButton(controls, ShootButtonName, catalog.Load<Picture>(IconPictures.IconPrefix + IconPictures.Shoot), "GUN", new Vector2(0.5f, 0f), ShootOffset, SpecialSize, IconPictures.Shoot);
+        var fire = shoot.AddComponent<GunFireButton>();
+        var shootButton = shoot.AddComponent<Button>();
+        shootButton.OnClick.AddPersistentListener(fire.Fire);
+        shortcuts.Add(new ButtonShortcut { action = IconPictures.Shoot, button = shootButton });
+        controls.AddComponent(new ButtonShortcuts { shortcuts = [.. shortcuts] });
+    }
+
+    /// <summary>A button with its icon, its caption below and, for <paramref name="promptAction"/>, the badge naming its key or pad control.</summary>
+    private static SceneObject AddButton(SceneObject parent, string name, Picture? picture, string label, Vector2 corner, Vector2 offset, float size, string? promptAction)
+    {
+        var button = Child(parent, name);
         var rect = button.GetComponent<RectTransform>()!;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 0f);
+        rect.AnchorMin = rect.AnchorMax = corner;
         rect.AnchoredPosition = offset;
         rect.SizeDelta = new Vector2(size, size);
         button.AddComponent<Image>().Picture = picture;
-        // A held action reports its release too; the others are press-only.
-        button.AddComponent(new UIButton { actionDown = action, actionUp = held ? action : "" });
 
         var caption = Child(button, "Label");
         var captionRect = caption.GetComponent<RectTransform>()!;
@@ -95,29 +159,34 @@ public static class LevelUiBlueprint
         captionRect.AnchorMax = new Vector2(1f, 0f);
         captionRect.Pivot = new Vector2(0.5f, 1f);
         captionRect.AnchoredPosition = new Vector2(0f, 2f);
-        captionRect.SizeDelta = new Vector2(40f, LabelSize + 6f);
+        var fontSize = size < 100f ? LabelSize * 0.8f : LabelSize;
+        captionRect.SizeDelta = new Vector2(40f, fontSize + 6f);
         var text = caption.AddComponent<Text>();
         text.Content = label;
-        text.FontSize = LabelSize;
+        text.FontSize = fontSize;
         text.RaycastTarget = false;
-
-        AddPrompt(button, action);
+        if (promptAction is not null)
+        {
+            AddPrompt(button, promptAction, size / 120f);
+        }
+        return button;
     }
 
-    /// <summary>A dark badge on the button's upper-right rim naming the bound key or pad control.</summary>
-    private static void AddPrompt(SceneObject button, string action)
+    /// <summary>A dark badge on the button's upper-right rim naming the bound key or pad control, smaller on a small button.</summary>
+    private static void AddPrompt(SceneObject button, string action, float scale)
     {
+        scale = MathF.Min(1f, MathF.Max(scale, 0.7f));
         var badge = Child(button, "Prompt");
         var rect = badge.GetComponent<RectTransform>()!;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 1f);
-        rect.SizeDelta = new Vector2(PromptWidth, PromptHeight);
+        rect.SizeDelta = new Vector2(PromptWidth, PromptHeight) * scale;
         var backing = badge.AddComponent<Image>();
         backing.Color = PromptBacking;
         backing.RaycastTarget = false;
         var name = Child(badge, "Name");
         name.GetComponent<RectTransform>()!.Stretch();
         var text = name.AddComponent<Text>();
-        text.FontSize = PromptSize;
+        text.FontSize = PromptSize * scale;
         text.RaycastTarget = false;
         button.AddComponent(new UIControlPrompt { action = action, prompt = text, badge = badge });
     }

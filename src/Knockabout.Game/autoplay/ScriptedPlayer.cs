@@ -1,14 +1,16 @@
 namespace Knockabout.Game;
 
 /// <summary>
-/// Plays the player character through the input manager exactly as a person on the on-screen controls would:
-/// it only looks at the scene (positions, what the enemies are doing, the ground ahead) and only reports joystick
-/// directions and button presses. It walks towards the nearest living enemy on that enemy's depth line, turns to
-/// face it, punches and kicks in chains when in reach, sometimes blocks an enemy's wind-up, jumps over pits and,
-/// once a wave is cleared, walks on to the screen's right. Its choices come from its own seeded random source,
-/// so the same seed plays the same game.
+/// Plays the player character through the input manager exactly as a person on the controls would: it only looks
+/// at the scene (positions, what the enemies and its own character are doing, the ground ahead, what lies in the
+/// street) and only reports joystick directions and the presses that buttons and keys send. It walks towards the
+/// nearest living enemy on that enemy's depth line, turns to face it, punches and kicks in chains and throws in
+/// the specials when in reach, draws the gun on an enemy further along its line, sometimes blocks an enemy's
+/// wind-up, goes for health when hurt and for a weapon lying near, breaks a crate in its way, jumps over pits and,
+/// once a wave is cleared, walks on to the screen's right. Its choices come from its own seeded random source, so
+/// the same seed plays the same game.
 /// </summary>
-public class ScriptedPlayer : Component
+public partial class ScriptedPlayer : Component
 {
     public int seed = 1;
     public float attackReach = 1.0f;
@@ -22,6 +24,13 @@ public class ScriptedPlayer : Component
     public float minChainPause = 0.25f;
     public float maxChainPause = 0.6f;
     public float pitLookAhead = 0.9f;
+    public float specialChance = 0.3f;
+    public float gunChance = 0.35f;
+    public float gunMinRange = 2.5f;
+    public float gunMaxRange = 7f;
+    public float healthBelow = 0.6f;
+    public float healthSearchRange = 7f;
+    public float weaponSearchRange = 3f;
 
     private RandomSource _random = null!;
     private int _environmentMask;
@@ -81,6 +90,10 @@ public class ScriptedPlayer : Component
         }
 
         var me = Transform.Position;
+        if (GoForItem(me, now))
+        {
+            return;
+        }
         // An enemy that swung from behind becomes the one to turn to for a moment.
         var target = _focus is { isDead: false } && now < _focusUntil && _focus.SceneObject.ActiveInHierarchy ? _focus : NearestLivingEnemy(me);
         if (target is null)
@@ -97,6 +110,10 @@ public class ScriptedPlayer : Component
         var to = target.Transform.Position - me;
         var inReachX = MathF.Abs(to.X) <= attackReach;
         var onLine = MathF.Abs(to.Z) <= depthTolerance;
+        if (onLine && !inReachX && TryShoot(me, to, now))
+        {
+            return;
+        }
         if (!inReachX || !onLine)
         {
             // Close in, but stop short in x: standing inside the enemy leaves nothing in front to hit.
@@ -171,7 +188,10 @@ public class ScriptedPlayer : Component
         return false;
     }
 
-    /// <summary>Presses in chains: a few punches or kicks at a combo's pace, then a short pause and a new chain.</summary>
+    /// <summary>
+    /// Presses in chains: a few punches or kicks at a combo's pace, or a special pressed again each time its attack
+    /// has ended (the specials refuse a press while their own attack runs), then a short pause and a new chain.
+    /// </summary>
     private void Attack(float now)
     {
         if (now < _nextPress)
@@ -180,8 +200,11 @@ public class ScriptedPlayer : Component
         }
         if (_chainLeft == 0)
         {
-            _chainAction = _random.Value < 0.6f ? "Punch" : "Kick";
-            _chainLeft = _random.Value < 0.75f ? 3 : 2;
+            PickChain();
+        }
+        if (IsSpecial(_chainAction) && !ReadyForSpecial())
+        {
+            return;
         }
         Tap(_chainAction);
         _chainLeft--;
@@ -199,9 +222,13 @@ public class ScriptedPlayer : Component
         var stepZ = MathF.Abs(dz) > 0.05f ? MathX.Clamp(dz * 2f, -1f, 1f) : 0f;
         // The stick's x points along the screen (world −x), its y up the screen (world −z).
         Stick(new Vector2(-stepX, -stepZ));
-        if (stepX != 0f && PitAhead(me, stepX))
+        if (stepX != 0f && PitAhead(me, stepX) && OnFeet())
         {
             Tap("Jump");
+        }
+        else if (stepX != 0f)
+        {
+            BreakWhatBlocks(me, stepX);
         }
     }
 

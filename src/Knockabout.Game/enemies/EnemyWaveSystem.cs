@@ -107,10 +107,31 @@ public class EnemyWaveSystem : Component
         }
         var wave = EnemyWaves[currentWave];
         wave.RemoveEnemyFromWave(g);
-        if (!wave.waveComplete())
+        if (wave.waveComplete())
+        {
+            NextWave();
+        }
+    }
+
+    /// <summary>
+    /// An enemy of the current wave that left the scene without dying (a pit's kill box took it) leaves the wave
+    /// too, so the wave can still be cleared; it earns nothing, as it never died.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (CurrentWave() is not { EnemyList.Count: > 0 } wave || wave.EnemyList.RemoveAll(static e => !SceneObject.Exists(e)) == 0)
         {
             return;
         }
+        EnemyManager.SetEnemyTactics();
+        if (wave.waveComplete())
+        {
+            NextWave();
+        }
+    }
+
+    private void NextWave()
+    {
         currentWave++;
         if (allWavesCompleted())
         {

@@ -39,12 +39,21 @@ public static class ControlNames
         _ => "R-Stick",
     };
 
+    /// <summary>A stick pushed one way ("R-Up", "R-Left"); a trigger by its name.</summary>
+    public static string Of(GamepadAxis axis, bool negative) => axis switch
+    {
+        GamepadAxis.LeftX or GamepadAxis.RightX => (axis == GamepadAxis.LeftX ? "L-" : "R-") + (negative ? "Left" : "Right"),
+        GamepadAxis.LeftY or GamepadAxis.RightY => (axis == GamepadAxis.LeftY ? "L-" : "R-") + (negative ? "Down" : "Up"),
+        _ => Of(axis),
+    };
+
     /// <summary>What works <paramref name="controls"/> on <paramref name="device"/>: its first key, or its first pad button or axis; "" for the mouse or when nothing is bound there.</summary>
     public static string Prompt(ControlSet controls, InputDevice device) => device switch
     {
         InputDevice.Keyboard when controls.Keys.Count > 0 => Of(controls.Keys[0]),
         InputDevice.Gamepad when controls.Pad.Count > 0 => Of(controls.Pad[0]),
-        InputDevice.Gamepad when controls.PadAxes.Count > 0 => Of(controls.PadAxes[0]),
+        InputDevice.Gamepad when controls.PadAxes.Count > 0 => Of(controls.PadAxes[0], negative: false),
+        InputDevice.Gamepad when controls.PadAxesNegative.Count > 0 => Of(controls.PadAxesNegative[0], negative: true),
         _ => "",
     };
 }

@@ -11,6 +11,9 @@ public class ControlSet
     /// <summary>Axes (usually triggers) that hold the control while pushed beyond the trigger dead zone.</summary>
     public List<GamepadAxis> PadAxes { get; set; } = new();
 
+    /// <summary>Axes (a stick's left or down) that hold the control while pushed the other way, beyond the dead zone.</summary>
+    public List<GamepadAxis> PadAxesNegative { get; set; } = new();
+
     /// <summary>Whether any bound key or button is held on the keyboard or any connected pad, or a bound axis is pushed past <paramref name="axisDeadZone"/>.</summary>
     public bool IsHeld(DeviceInput input, float axisDeadZone)
     {
@@ -38,6 +41,13 @@ public class ControlSet
             foreach (var axis in PadAxes)
             {
                 if (pad.Axis(axis) > axisDeadZone)
+                {
+                    return true;
+                }
+            }
+            foreach (var axis in PadAxesNegative)
+            {
+                if (pad.Axis(axis) < -axisDeadZone)
                 {
                     return true;
                 }

@@ -21,9 +21,11 @@ public sealed class InputBindings
     public static InputBindings Current { get; set; } = Defaults();
 
     /// <summary>
-    /// Arrows/WASD move; J punch, K kick, Space jump, Left Shift run, L defend; U/I/O/P/Y/H the special attacks and
-    /// F the flip jump. Pad: A jump, X punch, Y kick, B defend, right trigger run, shoulders mage combo and flip jump.
-    /// The arrow keys and the d-pad also send the menu actions "Up", "Down", "Left" and "Right".
+    /// Arrows/WASD move; J punch, K kick, Space jump, Left Shift run, L defend; U/I/O/P/Y/H the special attacks
+    /// (knee, slay, skill, assassin dash, air attack, roll), G the gun and F the flip jump. Pad: A jump, X punch, Y kick,
+    /// B defend, right trigger run, left trigger the gun, shoulders knee combo and flip jump; the right stick pushed
+    /// up, right, down or left is slay, skill, dash or air attack, and clicked the roll. The arrow keys and the
+    /// d-pad also send the menu actions "Up", "Down", "Left" and "Right".
     /// </summary>
     public static InputBindings Defaults() => new()
     {
@@ -43,11 +45,12 @@ public sealed class InputBindings
             new() { Action = "Defend", ReportRelease = true, Keys = [Key.L], Pad = [GamepadButton.B] },
             // The special attacks are press-only, like their on-screen buttons.
             new() { Action = "MageCombo", Keys = [Key.U], Pad = [GamepadButton.LeftShoulder] },
-            new() { Action = "SLayattack", Keys = [Key.I] },
-            new() { Action = "SKill", Keys = [Key.O] },
-            new() { Action = "assa", Keys = [Key.P] },
-            new() { Action = "AirCombo", Keys = [Key.Y] },
-            new() { Action = "Rolling", Keys = [Key.H] },
+            new() { Action = "SLayattack", Keys = [Key.I], PadAxes = [GamepadAxis.RightY] },
+            new() { Action = "SKill", Keys = [Key.O], PadAxes = [GamepadAxis.RightX] },
+            new() { Action = "assa", Keys = [Key.P], PadAxesNegative = [GamepadAxis.RightY] },
+            new() { Action = "AirCombo", Keys = [Key.Y], PadAxesNegative = [GamepadAxis.RightX] },
+            new() { Action = "Rolling", Keys = [Key.H], Pad = [GamepadButton.RightStick] },
+            new() { Action = "Shoot", Keys = [Key.G], PadAxes = [GamepadAxis.LeftTrigger] },
             new() { Action = "Flipjump", Keys = [Key.F], Pad = [GamepadButton.RightShoulder] },
             new() { Action = "Up", Keys = [Key.Up], Pad = [GamepadButton.DpadUp] },
             new() { Action = "Down", Keys = [Key.Down], Pad = [GamepadButton.DpadDown] },

@@ -39,6 +39,11 @@ public partial class PlayerCombat
             interactWithItem();
             return;
         }
+        if (punch && isGrounded && currentWeapon is not null)
+        {
+            useCurrentWeapon();
+            return;
+        }
         if (punch && state != UNITSTATE.PUNCH && isGrounded && NearbyEnemyDown())
         {
             if (HasTrigger(GroundPunchData))

@@ -13,6 +13,10 @@ public class GamePlayUIManager : Component
     public SceneObject? RevivePopUp;
     public SceneObject? Player;
     public SceneObject? PlayerPos;
+    public Button? shootbutton;
+
+    /// <summary>The hand-held gun models, indexed by the selected gun; the player's own guns show these.</summary>
+    public SceneObject?[] Weapons = [];
 
     protected override void Awake() => _instance = this;
 

@@ -26,7 +26,7 @@ internal sealed class ArenaRecording
     /// <summary>The recorded samples, interleaved left/right.</summary>
     public short[] Samples { get; }
 
-    /// <summary>Stereo frame index at which the first punch landed; -1 when none did.</summary>
+    /// <summary>Stereo frame index at which the player's first punch or kick landed; -1 when none did.</summary>
     public long LandedAt { get; }
 
     public int Frames => Samples.Length / 2;
@@ -51,10 +51,10 @@ internal sealed class ArenaRecording
             {
                 host.Runtime.GetSystem<AudioSystem>().Backend = new AudioMixer(file);
                 ScriptedPlayer.AttachWhenPlayerAppears(host.Runtime, Seed);
-                // Health systems also report when they start, at full health; a punch lands while the player is in its punch state.
+                // Health systems also report when they start, at full health; a blow lands while the player is in its punch or kick state.
                 HealthSystem.onHealthChange.Subscribe((fraction, go) =>
                 {
-                    if (landedAt < 0 && go.Tag == "Enemy" && fraction < 1f && PlayerCombat._instance?.playerState?.currentState == UNITSTATE.PUNCH)
+                    if (landedAt < 0 && go.Tag == "Enemy" && fraction < 1f && PlayerCombat._instance?.playerState?.currentState is UNITSTATE.PUNCH or UNITSTATE.KICK)
                     {
                         landedAt = file.FramesWritten;
                     }

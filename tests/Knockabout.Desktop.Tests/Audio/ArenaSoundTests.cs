@@ -34,16 +34,16 @@ public class ArenaSoundTests
     }
 
     [Fact]
-    public void A_landed_punch_adds_its_sound_from_the_frame_it_lands()
+    public void A_landed_blow_adds_its_sound_from_the_frame_it_lands()
     {
         var all = ArenaRecording.Make(Seconds);
-        var withoutPunches = ArenaRecording.Make(Seconds, silenced: "PunchHit");
+        var withoutBlows = ArenaRecording.Make(Seconds, silenced: ["PunchHit", "KickHit"]);
 
         Assert.InRange(all.LandedAt, 1, all.Frames - Second / 4);
-        Assert.Equal(all.LandedAt, withoutPunches.LandedAt);
+        Assert.Equal(all.LandedAt, withoutBlows.LandedAt);
         // The hit is mixed into the landing frame's own block, from its first sample (the clip itself starts at zero).
-        Assert.InRange(all.FirstDifference(withoutPunches), all.LandedAt, all.LandedAt + 2);
-        Assert.True(all.Level(all.LandedAt, all.LandedAt + FrameLength) > withoutPunches.Level(all.LandedAt, all.LandedAt + FrameLength));
+        Assert.InRange(all.FirstDifference(withoutBlows), all.LandedAt, all.LandedAt + 2);
+        Assert.True(all.Level(all.LandedAt, all.LandedAt + FrameLength) > withoutBlows.Level(all.LandedAt, all.LandedAt + FrameLength));
     }
 
     [Theory]

@@ -12,12 +12,14 @@ public class ArenaLayoutTests
           "maxAttackers": 2,
           "waves": [
             { "name": "One", "areaX": -10, "enemies": [ { "blueprint": "EnemyBrawler", "x": -5, "z": 0 } ] },
-            { "name": "Two", "areaX": -20, "enemies": [ { "blueprint": "EnemyHeavy", "x": -15, "z": 1 } ] }
-          ]
+            { "name": "Two", "areaX": -20, "enemies": [ { "blueprint": "EnemyHeavy", "x": -15, "z": 1, "drop": "HealthSmall" } ] }
+          ],
+          "pit": { "startX": -16, "endX": -17.5 },
+          "props": [ { "blueprint": "Crate", "x": -3, "z": -1.5, "drop": "BatPickup", "dropChance": 40 } ]
         }
         """;
 
-    private static bool KnownBlueprint(string name) => name is EnemyContent.Brawler or EnemyContent.Heavy;
+    private static bool KnownBlueprint(string name) => name is EnemyContent.Brawler or EnemyContent.Heavy or "HealthSmall" or "Crate" or "BatPickup";
 
     [Fact]
     public void The_shipped_arena_has_three_areas_with_two_three_and_four_enemies_and_two_attackers()
@@ -34,7 +36,28 @@ public class ArenaLayoutTests
         Assert.Equal((6f, -30f, 2f, -2f), (layout.Floor.StartX, layout.Floor.EndX, layout.Floor.NearZ, layout.Floor.FarZ));
         Assert.Equal((0f, -20f, 6f), (layout.Camera.MinLeft, layout.Camera.MaxRight, layout.Camera.AreaViewOffset));
         Assert.Equal(["One", "Two"], layout.Waves.Select(w => w.Name));
-        Assert.Equal(("EnemyHeavy", -15f, 1f), (layout.Waves[1].Enemies[0].Blueprint, layout.Waves[1].Enemies[0].X, layout.Waves[1].Enemies[0].Z));
+        Assert.Equal(("EnemyHeavy", -15f, 1f, "HealthSmall"), (layout.Waves[1].Enemies[0].Blueprint, layout.Waves[1].Enemies[0].X, layout.Waves[1].Enemies[0].Z, layout.Waves[1].Enemies[0].Drop));
+        Assert.Equal((-16f, -17.5f), (layout.Pit!.StartX, layout.Pit.EndX));
+        var crate = Assert.Single(layout.Props);
+        Assert.Equal(("Crate", -3f, -1.5f, "BatPickup", 40f), (crate.Blueprint, crate.X, crate.Z, crate.Drop, crate.DropChance));
+    }
+
+    [Fact]
+    public void The_embedded_arena_has_a_pit_in_its_second_area_and_props_in_every_area()
+    {
+        var layout = ArenaLayout.Load(DataFiles.Shipped, static _ => true);
+        var pit = layout.Pit!;
+        Assert.True(pit.StartX < layout.Waves[0].AreaX && pit.EndX > layout.Waves[1].AreaX);
+        // The pit comes after the second wave's enemies: it is crossed once that wave is beaten.
+        Assert.All(layout.Waves[1].Enemies, e => Assert.True(e.X > pit.StartX));
+        var previousX = layout.Floor.StartX;
+        foreach (var wave in layout.Waves)
+        {
+            Assert.Contains(layout.Props, p => p.X < previousX && p.X > wave.AreaX && p.Blueprint is "Crate" or "Barrel");
+            previousX = wave.AreaX;
+        }
+        Assert.Contains(layout.Props, p => p.Blueprint == "BatPickup");
+        Assert.Contains(layout.Props, p => p.Blueprint == "PipePickup");
     }
 
     [Theory]
@@ -64,6 +87,16 @@ public class ArenaLayoutTests
     [InlineData("\"maxAttackers\": 2", "\"maxAttackers\": 1e10", "$.maxAttackers: The JSON value could not be converted to a whole number.")]
     [InlineData("\"camera\": { \"minLeft\": 0, \"maxRight\": -20, \"areaViewOffset\": 6 }", "\"camera\": [ 0, -20 ]", "$.camera: The JSON value could not be converted to a record.")]
     [InlineData("\"waves\": [", "\"waves\": 3, \"x\": [", "$.waves: The JSON value could not be converted to a list.")]
+    [InlineData("\"endX\": -17.5", "\"endX\": -19", "$.pit: a pit wider than 2.5 cannot be jumped")]
+    [InlineData("\"endX\": -17.5", "\"endX\": -15", "$.pit: the pit must lie on the floor with endX below startX")]
+    [InlineData("\"x\": -15, \"z\": 1", "\"x\": -16.5, \"z\": 1", "$.waves[1].enemies[0].x: the enemy would stand in the pit")]
+    [InlineData("\"x\": -3", "\"x\": -16.5", "$.props[0]: must stand on the floor and not in the pit")]
+    [InlineData("\"z\": -1.5", "\"z\": -2.5", "$.props[0]: must stand on the floor")]
+    [InlineData("\"dropChance\": 40", "\"dropChance\": 140", "$.props[0].dropChance: must be from 0 to 100")]
+    [InlineData("\"blueprint\": \"Crate\"", "\"blueprint\": \"\"", "$.props[0].blueprint: the name is empty")]
+    [InlineData("\"blueprint\": \"Crate\"", "\"blueprint\": \"Piano\"", "$.props[0].blueprint: there is no blueprint named \"Piano\"")]
+    [InlineData("\"drop\": \"BatPickup\"", "\"drop\": \"Cake\"", "$.props[0].drop: there is no blueprint named \"Cake\"")]
+    [InlineData("\"drop\": \"HealthSmall\"", "\"drop\": \"Pie\"", "$.waves[1].enemies[0].drop: there is no blueprint named \"Pie\"")]
     public void A_bad_layout_is_refused_naming_the_file_the_line_the_path_and_the_problem(string find, string replace, string expected)
     {
         var json = Valid.Replace(find, replace, StringComparison.Ordinal);

@@ -11,11 +11,33 @@ public class ArenaPlaythroughTests
     // Four minutes of play at 60 frames a second: far more than three waves need.
     private const int MaxFrames = 60 * 240;
 
+    [Fact]
+    public void The_scripted_player_clears_all_three_waves_past_the_pit_with_every_one_of_twenty_seeds()
+    {
+        var failures = new List<string>();
+        var pit = ArenaLayout.Load(DataFiles.Shipped, _ => true).Pit!;
+        for (var seed = 1; seed <= 20; seed++)
+        {
+            using var run = new ArenaRun(seed);
+            run.Host.Step();
+            Assert.Equal([2, 3, 4], run.Waves.EnemyWaves.Select(w => w.EnemyList.Count));
+            if (!run.Host.RunUntil(run.Cleared, MaxFrames))
+            {
+                failures.Add($"seed {seed}: " + Describe(run));
+                continue;
+            }
+            // Cleared on its feet, beyond the pit, with every wave's list empty.
+            Assert.Equal(3, run.Waves.currentWave);
+            Assert.All(run.Waves.EnemyWaves, w => Assert.Empty(w.EnemyList));
+            Assert.InRange(run.PlayerHealth.CurrentHp, 1, run.PlayerHealth.MaxHp);
+            Assert.True(run.Player.Transform.Position.X < pit.EndX);
+        }
+        Assert.True(failures.Count == 0, $"{20 - failures.Count} of 20 seeds cleared; " + string.Join("; ", failures));
+    }
+
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(7, 1)]
     [InlineData(2, 8)]
-    public void The_scripted_player_clears_all_three_waves_and_survives(int seed, int level)
+    public void The_scripted_player_clears_all_three_waves_of_a_later_level_and_survives(int seed, int level)
     {
         using var run = new ArenaRun(seed, level);
         run.Host.Step();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Knockabout.Content;
 using Knockabout.Game;
 using Knockabout.Platform;
@@ -36,13 +37,65 @@ public class ArenaSceneTests
     [InlineData(1)]
     [InlineData(15)]
     [InlineData(25)]
-    public void Only_the_ground_is_ground_for_the_units_probes(int level)
+    public void Only_the_ground_on_either_side_of_the_pit_is_ground_for_the_units_probes(int level)
     {
         using var run = new ArenaRun(seed: 1, level: level);
         run.Host.Step();
         var environment = LayerMask.NameToLayer("Environment");
-        var solids = SceneObject.FindObjectsOfType<BoxCollider>(includeInactive: true).Where(c => c.SceneObject.Layer == environment);
-        Assert.Equal(["Ground"], solids.Select(c => c.Name));
+        var solids = SceneObject.FindObjectsOfType<BoxCollider>(includeInactive: true).Where(c => c.SceneObject.Layer == environment).ToList();
+        Assert.Equal(["Ground", "Ground Beyond Pit"], solids.Select(c => c.Name));
+
+        // The gap between them is the layout's pit, with its kill box below.
+        var pit = ArenaLayout.Load(DataFiles.Shipped, static _ => true).Pit!;
+        Assert.Equal(pit.StartX, solids[0].Bounds.Min.X, 3);
+        Assert.Equal(pit.EndX, solids[1].Bounds.Max.X, 3);
+        var killBox = Assert.Single(SceneObject.FindObjectsOfType<KillBox>());
+        Assert.True(killBox.RestartOnPlayerKill);
+        Assert.True(killBox.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.InRange(killBox.GetComponent<BoxCollider>()!.Bounds.Max.Y, -3f, -1f);
+    }
+
+    [Fact]
+    public void The_street_holds_the_layouts_props_and_the_heavies_with_a_drop_leave_it_when_they_die()
+    {
+        using var run = new ArenaRun(seed: 1);
+        run.Host.Step();
+        var layout = ArenaLayout.Load(DataFiles.Shipped, static _ => true);
+        Assert.Equal(layout.Props.Count(p => p.Blueprint is "Crate" or "Barrel"), SceneObject.FindObjectsOfType<BreakableObject>().Count);
+        Assert.Equal(layout.Props.Count(p => p.Blueprint.EndsWith("Pickup", StringComparison.Ordinal)), SceneObject.FindObjectsOfType<WeaponPickup>().Count);
+        Assert.Equal(layout.Props.Count(p => p.Blueprint.StartsWith("Health", StringComparison.Ordinal)), SceneObject.FindObjectsOfType<HealthPickup>().Count);
+        Assert.Single(SceneObject.FindObjectsOfType<TrainingDummy>());
+        var crate = SceneObject.FindObjectsOfType<BreakableObject>().First(b => b.Transform.Position.X == -19f);
+        Assert.Equal(("HealthLarge", 100f), (crate.spawnItem!.Name, crate.spawnChance));
+
+        var droppers = run.Enemies.Where(e => e.GetComponent<SpawnItemOnDestroy>() is not null).ToList();
+        Assert.Equal(layout.Waves.SelectMany(w => w.Enemies).Count(e => e.Drop.Length > 0), droppers.Count);
+        Assert.All(droppers, e => Assert.Equal(EnemyContent.Heavy, e.Name));
+    }
+
+    [Fact]
+    public void Walking_into_the_pit_takes_the_player_and_the_arena_starts_again()
+    {
+        using var run = new ArenaRun(seed: 1);
+        run.Host.Step();
+        // No scripted player for this one: the stick alone walks the player over the edge.
+        SceneObject.Destroy(run.Player.GetComponent<ScriptedPlayer>());
+        var pit = ArenaLayout.Load(DataFiles.Shipped, static _ => true).Pit!;
+        var firstPlayer = run.Player;
+        firstPlayer.Transform.Position = new Vector3(pit.StartX + 1.5f, 0f, 0f);
+        var input = SceneObject.FindObjectOfType<InputManager>()!;
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            if (SceneObject.Exists(firstPlayer))
+            {
+                input.OnTouchScreenJoystickEvent(new Vector2(1f, 0f));
+            }
+            return firstPlayer.IsDestroyed;
+        }, 300), "the player did not fall into the pit");
+
+        Assert.True(run.Host.RunUntil(() => SceneObject.FindWithTag("Player") is { } p && p != firstPlayer, 120), "the arena did not start again");
+        Assert.Equal(ArenaLayout.Load(DataFiles.Shipped, static _ => true).PlayerStartX, run.Player.Transform.Position.X, 1);
+        Assert.Equal(0, run.Waves.currentWave);
     }
 
     [Theory]

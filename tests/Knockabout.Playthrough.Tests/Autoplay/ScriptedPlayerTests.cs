@@ -35,12 +35,12 @@ public sealed class ScriptedPlayerTests : IDisposable
     }
 
     /// <summary>The player at <paramref name="position"/>, facing world −x (the screen's right) or +x.</summary>
-    private static SceneObject Player(Vector3 position, float facingX, float blockChance = 0f, int seed = 1)
+    private static SceneObject Player(Vector3 position, float facingX, float blockChance = 0f, int seed = 1, float specialChance = 0f, float gunChance = 0f)
     {
         var player = new SceneObject("Player") { Tag = "Player" };
         // A body forward of +z shows the screen's right (world −x), −z the screen's left.
         player.Transform.SetPositionAndRotation(position, MathX.LookRotation(new Vector3(0f, 0f, -facingX)));
-        player.AddComponent(new ScriptedPlayer { seed = seed, blockChance = blockChance });
+        player.AddComponent(new ScriptedPlayer { seed = seed, blockChance = blockChance, specialChance = specialChance, gunChance = gunChance });
         return player;
     }
 
@@ -225,5 +225,119 @@ public sealed class ScriptedPlayerTests : IDisposable
         }
         _host.RunFor(8f);
         return _presses.Select(p => (p.Frame - start, p.Action, p.State)).ToList();
+    }
+
+    private static readonly string[] SpecialActions = ["MageCombo", "SLayattack", "SKill", "assa", "AirCombo", "Rolling"];
+
+    [Fact]
+    public void Now_and_then_it_presses_the_specials_keys_instead_of_a_punch_or_kick_chain()
+    {
+        Player(Vector3.Zero, facingX: -1f, specialChance: 0.6f);
+        Enemy(new Vector3(-0.8f, 0f, 0.2f));
+        _host.RunFor(40f);
+        var pressed = Pressed().ToList();
+        Assert.Contains(pressed, SpecialActions.Contains);
+        Assert.Contains("Punch", pressed);
+        Assert.All(pressed, a => Assert.Contains(a, SpecialActions.Append("Punch").Append("Kick")));
+        // Every special named on the on-screen buttons comes up over a long fight.
+        Assert.Equal(SpecialActions.Order(StringComparer.Ordinal), pressed.Where(SpecialActions.Contains).Distinct().Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_special_is_pressed_again_only_after_its_attack_is_over()
+    {
+        var player = Player(Vector3.Zero, facingX: -1f, specialChance: 1f);
+        var state = player.AddComponent<UnitState>();
+        state.SetState(UNITSTATE.SLAY);
+        Enemy(new Vector3(-0.8f, 0f, 0f));
+        _host.RunFor(2f);
+        Assert.Empty(Pressed());
+        state.SetState(UNITSTATE.IDLE);
+        _host.Step(2);
+        Assert.Single(Pressed(), SpecialActions.Contains);
+    }
+
+    /// <summary>The player with the combat component's gun slot filled, standing on a floor.</summary>
+    private static PlayerCombat Gunner(SceneObject player, int shots)
+    {
+        var combat = player.AddComponent(new PlayerCombat { Enabled = false });
+        combat.myWeapons = [new Weapon { weaponName = "Pistol", timesToUse = shots, damageObject = new DamageObject(1, null) { animTrigger = "ShootPistol" } }];
+        return combat;
+    }
+
+    [Theory]
+    // An enemy further along the line: the gun is drawn ("Shoot") while it has shots; in reach it is fought by hand.
+    [InlineData(-4f, 0f, 5, "Shoot")]
+    [InlineData(-4f, 0f, 0, null)]
+    [InlineData(-9f, 0f, 5, null)]
+    [InlineData(-4f, 1.5f, 5, null)]
+    public void With_shots_left_it_draws_the_gun_on_an_enemy_further_along_its_line(float enemyX, float enemyZ, int shots, string? expected)
+    {
+        Floor(10f, -20f);
+        var player = Player(Vector3.Zero, facingX: -1f, gunChance: 1f);
+        Gunner(player, shots);
+        Enemy(new Vector3(enemyX, 0f, enemyZ));
+        _host.Step(3);
+        Assert.Equal(expected is null ? [] : [expected], Pressed().Where(a => a is "Shoot" or "Punch"));
+    }
+
+    [Fact]
+    public void With_the_gun_in_hand_every_shot_that_fits_is_a_punch_press()
+    {
+        Floor(10f, -20f);
+        var player = Player(Vector3.Zero, facingX: -1f);
+        var combat = Gunner(player, 5);
+        combat.currentWeapon = combat.myWeapons[0];
+        Enemy(new Vector3(-4f, 0f, 0f));
+        _host.RunFor(1.5f);
+        Assert.True(Pressed("Punch").Count() >= 3);
+        Assert.DoesNotContain("Shoot", Pressed());
+    }
+
+    [Fact]
+    public void Hurt_it_walks_to_the_nearest_health_item_on_its_side_of_a_pit()
+    {
+        Floor(10f, -3f);
+        Floor(-5f, -20f);
+        var player = Player(Vector3.Zero, facingX: -1f);
+        player.AddComponent(new HealthSystem { MaxHp = 20, CurrentHp = 5 });
+        // Beyond the pit, nearer: not the one.
+        new SceneObject("Across").AddComponent<HealthPickup>().Transform.Position = new Vector3(-5.5f, 0f, 0f);
+        new SceneObject("Behind").AddComponent<HealthPickup>().Transform.Position = new Vector3(6f, 0f, 1f);
+        _host.Step(3);
+        Assert.True(LastStick.X < 0f, $"stick {LastStick}");
+        Assert.True(LastStick.Y < 0f);
+    }
+
+    [Fact]
+    public void Empty_handed_it_walks_to_a_weapon_close_by_and_punches_to_take_it_once_in_range()
+    {
+        Floor(10f, -20f);
+        var player = Player(Vector3.Zero, facingX: -1f);
+        var combat = player.AddComponent(new PlayerCombat { Enabled = false });
+        // One further off is not fetched: it would be a detour.
+        new SceneObject("Far Pipe").AddComponent(new WeaponPickup { weapon = new Weapon() }).Transform.Position = new Vector3(5f, 0f, 0f);
+        var bat = new SceneObject("Bat").AddComponent(new WeaponPickup { weapon = new Weapon() });
+        bat.Transform.Position = new Vector3(-2.5f, 0f, 0f);
+        _host.Step(3);
+        Assert.True(LastStick.X > 0f);
+        Assert.Empty(Pressed());
+
+        combat.itemInRange = bat.SceneObject;
+        _host.Step(2);
+        Assert.Equal(Vector2.Zero, LastStick);
+        Assert.Equal(["Punch"], Pressed());
+    }
+
+    [Fact]
+    public void A_crate_in_its_way_is_punched()
+    {
+        Floor(10f, -20f);
+        Player(Vector3.Zero, facingX: -1f);
+        var crate = new SceneObject("Crate") { Layer = LayerMask.NameToLayer("DestroyableObject") };
+        crate.Transform.Position = new Vector3(-0.75f, 0.45f, 0f);
+        crate.AddComponent(new BoxCollider { Size = new Vector3(0.9f, 0.9f, 0.9f) });
+        _host.Step(3);
+        Assert.Equal(["Punch"], Pressed());
     }
 }

@@ -46,6 +46,11 @@ public sealed class LevelBootstrapContentTests : IDisposable
     [InlineData("MageCombo")]
     [InlineData("Flipjump")]
     [InlineData("SLayattack")]
+    [InlineData("SKill")]
+    [InlineData("assa")]
+    [InlineData("AirCombo")]
+    [InlineData("Rolling")]
+    [InlineData("Shoot")]
     public void Every_action_with_a_button_or_key_has_an_icon(string action) =>
         Assert.NotNull(BuiltinResources.Load<Picture>("Icons/Icon" + action));
 

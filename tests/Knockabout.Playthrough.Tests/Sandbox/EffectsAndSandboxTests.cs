@@ -2,7 +2,6 @@ using System.Numerics;
 using Knockabout.Content;
 using Knockabout.Game;
 using Knockabout.Platform;
-using Knockabout.Platform.Animation;
 using Knockabout.Platform.Audio;
 using Knockabout.Platform.Hosting;
 using Knockabout.Platform.Physics;
@@ -27,6 +26,8 @@ public sealed class EffectsContentTests : IDisposable
     [InlineData("DustEffectLand")]
     [InlineData("DustEffectJump")]
     [InlineData("MuzzleFlash")]
+    [InlineData("PickupSparkle")]
+    [InlineData("HealSparkle")]
     public void Each_effect_bursts_once_and_removes_itself(string name)
     {
         var copy = _host.Runtime.Instantiate(BuiltinResources.Load<Blueprint>(name)!, Vector3.Zero, Quaternion.Identity);
@@ -39,14 +40,19 @@ public sealed class EffectsContentTests : IDisposable
 
     [Theory]
     [InlineData("Bullet", false)]
+    [InlineData("PistolRound", false)]
+    [InlineData("Pellet", false)]
+    [InlineData("RifleRound", false)]
     [InlineData("EnemyBullet", true)]
-    public void A_projectile_blueprint_carries_a_gravity_free_body_a_trigger_sphere_and_its_record(string name, bool aimedAtPlayer)
+    public void A_projectile_blueprint_carries_a_gravity_free_body_a_trigger_box_as_deep_as_a_lane_and_its_record(string name, bool aimedAtPlayer)
     {
         var copy = _host.Runtime.Instantiate(BuiltinResources.Load<Blueprint>(name)!, Vector3.Zero, Quaternion.Identity);
         var projectile = copy.GetComponent<Projectile>()!;
 
         Assert.False(copy.GetComponent<RigidBody>()!.UseGravity);
-        Assert.True(copy.GetComponent<SphereCollider>()!.IsTrigger);
+        var box = copy.GetComponent<BoxCollider>()!;
+        Assert.True(box.IsTrigger);
+        Assert.True(box.Size.Z > 1f && box.Size.X < 0.5f);
         Assert.Equal(aimedAtPlayer, projectile.isPlayer);
         Assert.NotNull(aimedAtPlayer ? projectile.playerDamage : projectile.damage);
         Assert.NotEmpty(copy.GetComponentsInChildren<MeshRenderer>());
@@ -96,90 +102,5 @@ public sealed class EffectsContentTests : IDisposable
     {
         var table = EffectsTable.Load(DataFiles.Shipped);
         Assert.Contains(table.Projectiles, p => p.Name == "Bullet");
-    }
-}
-
-public sealed class SandboxSceneTests : IDisposable
-{
-    private readonly HeadlessHost _host = new(GameContent.Create());
-
-    public SandboxSceneTests() => _host.Load(SandboxScene.Name);
-
-    public void Dispose()
-    {
-        ProgramState.Reset();
-        GlobalAudioPlayer.audioPlayer = null;
-        _host.Dispose();
-    }
-
-    private static void Press(string action) => SceneObject.FindObjectOfType<InputManager>()!.OnTouchScreenInputEvent(action, BUTTONSTATE.PRESS);
-
-    [Fact]
-    public void The_level_starts_its_services_music_and_player()
-    {
-        _host.RunFor(1.2f);
-
-        Assert.DoesNotContain(_host.LogLines.Lines, l => l.Level == Knockabout.Platform.Diagnostics.LogLevel.Error);
-        var player = SceneObject.FindWithTag("Player")!;
-        Assert.Equal("SandboxPlayer", player.Name);
-        Assert.InRange(player.Transform.Position.Y, -0.05f, 0.05f);
-        Assert.Equal("Idle", player.GetComponentInChildren<Animator>()!.CurrentStateName);
-        Assert.NotNull(Camera.Main!.GetComponent<CamShake>());
-        Assert.True(SceneObject.Find("Music")!.GetComponent<AudioSource>()!.IsPlaying);
-        // The camera follow has placed the view above and in front of the player, looking down the level.
-        var forward = Camera.Main.Transform.Forward;
-        Assert.True(forward.Z < -0.99f && forward.Y < 0f, $"forward {forward}");
-        Assert.True(Vector3.Distance(new Vector3(0f, 2f, 10f), Camera.Main.Transform.Position) < 0.05f);
-    }
-
-    [Fact]
-    public void Punch_fires_a_shot_from_the_gun_that_hits_the_target_on_the_right()
-    {
-        _host.RunFor(1.2f);
-        var target = SceneObject.Find("Target Right")!.GetComponent<TrainingTarget>()!;
-
-        Press("Punch");
-        Assert.True(_host.RunUntil(() => SceneObject.FindObjectOfType<Projectile>() is not null, 30));
-        var shot = SceneObject.FindObjectOfType<Projectile>()!;
-        Assert.InRange(shot.Transform.Position.Y, 1.1f, 1.7f);
-        Assert.True(shot.Transform.Position.X < -0.2f, $"shot at {shot.Transform.Position}");
-
-        Assert.True(_host.RunUntil(() => target.hits == 1, 120));
-        Assert.Contains(_host.LogLines.Lines, l => l.Message == "Training target 'Target Right' hit 1 times (3 damage)");
-        Assert.True(shot.SceneObject.IsDestroyed);
-    }
-
-    [Fact]
-    public void Turning_left_sends_the_shots_to_the_other_target()
-    {
-        _host.RunFor(1.2f);
-        SceneObject.FindObjectOfType<InputManager>()!.OnTouchScreenJoystickEvent(new Vector2(-1f, 0f));
-        var target = SceneObject.Find("Target Left")!.GetComponent<TrainingTarget>()!;
-
-        Press("Punch");
-
-        Assert.True(_host.RunUntil(() => target.hits == 1, 150));
-    }
-
-    [Fact]
-    public void Every_fifth_hit_slows_the_game_for_a_moment()
-    {
-        _host.RunFor(1.2f);
-        var target = SceneObject.Find("Target Right")!.GetComponent<TrainingTarget>()!;
-        for (var i = 0; i < 600 && target.hits < 5; i++)
-        {
-            if (i % 40 == 0)
-            {
-                Press("Punch");
-            }
-            _host.Step();
-        }
-        _host.Step();
-        var slowed = Time.TimeScale < 1f;
-
-        Assert.Equal(5, target.hits);
-        Assert.True(slowed);
-        _host.RunFor(0.5f);
-        Assert.Equal(1f, Time.TimeScale);
     }
 }

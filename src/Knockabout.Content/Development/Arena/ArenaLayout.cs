@@ -1,8 +1,8 @@
 namespace Knockabout.Content;
 
 /// <summary>
-/// The arena's layout (data/arena.json): the ground strip, where the player starts, the camera's limits, the attacker
-/// limit and the waves with their area boxes and enemies. Members have setters, not init-only accessors: the
+/// The arena's layout (data/arena.json): the ground strip and its pit, where the player starts, the camera's limits,
+/// the attacker limit, the waves with their area boxes and enemies, and the props in the street. Members have setters, not init-only accessors: the
 /// source-generated reader would reset init-only members that a file leaves out to zero.
 /// </summary>
 public sealed class ArenaLayout
@@ -13,16 +13,20 @@ public sealed class ArenaLayout
     // The most enemies that may engage at once, and the most areas, that the fight is tuned for.
     private const int MaxAttackerLimit = 20;
     private const int MaxWaves = 20;
+    private const int MaxProps = 100;
 
     public ArenaFloorRecord Floor { get; set; } = new();
     public float PlayerStartX { get; set; }
     public ArenaCameraRecord Camera { get; set; } = new();
     public int MaxAttackers { get; set; } = 3;
     public List<ArenaWaveRecord> Waves { get; set; } = new();
+    public ArenaPitRecord? Pit { get; set; }
+    public List<ArenaPropRecord> Props { get; set; } = new();
 
     /// <summary>
     /// Reads and checks the layout of <paramref name="files"/>; a bad one throws <see cref="InvalidDataException"/>
-    /// reading "file:line:column: path: problem". Every enemy's blueprint must be one that <paramref name="blueprintExists"/> knows.
+    /// reading "file:line:column: path: problem". Every enemy's, prop's and drop's blueprint must be one that
+    /// <paramref name="blueprintExists"/> knows.
     /// </summary>
     public static ArenaLayout Load(DataFiles files, Func<string, bool> blueprintExists) => Parse(files.Read(FileName), FileName, blueprintExists);
 
@@ -40,6 +44,25 @@ public sealed class ArenaLayout
         {
             return Check.Say($"$.playerStartX: must lie on the floor, between {Floor.EndX} and {Floor.StartX} (is {PlayerStartX})");
         }
+        if (Pit?.FindProblem("$.pit", Floor) is { } pit)
+        {
+            return pit;
+        }
+        if (Pit?.Contains(PlayerStartX) == true)
+        {
+            return Check.Say($"$.playerStartX: the player would start in the pit (is {PlayerStartX})");
+        }
+        if (Check.Items("$.props", Props, 0, MaxProps, "prop") is { } props)
+        {
+            return props;
+        }
+        for (var i = 0; i < Props.Count; i++)
+        {
+            if (Props[i].FindProblem($"$.props[{i}]", Floor, Pit, blueprintExists) is { } problem)
+            {
+                return problem;
+            }
+        }
         if (Camera.FindProblem("$.camera") is { } camera)
         {
             return camera;
@@ -55,6 +78,18 @@ public sealed class ArenaLayout
             if (Waves[i].FindProblem($"$.waves[{i}]", previousX, Floor, blueprintExists) is { } wave)
             {
                 return wave;
+            }
+            for (var e = 0; e < Waves[i].Enemies.Count; e++)
+            {
+                var enemy = Waves[i].Enemies[e];
+                if (Pit?.Contains(enemy.X) == true)
+                {
+                    return Check.Say($"$.waves[{i}].enemies[{e}].x: the enemy would stand in the pit (is {enemy.X})");
+                }
+                if (enemy.Drop.Length > 0 && !blueprintExists(enemy.Drop))
+                {
+                    return $"$.waves[{i}].enemies[{e}].drop: there is no blueprint named \"{enemy.Drop}\"";
+                }
             }
             previousX = Waves[i].AreaX;
         }

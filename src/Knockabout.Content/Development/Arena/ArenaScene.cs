@@ -45,6 +45,11 @@ public static class ArenaScene
         spawn.Transform.Position = new Vector3(layout.PlayerStartX, 0f, 0f);
         spawn.AddComponent(new PlayerSpawnPoint { defaultPlayerBlueprint = BuiltinResources.Load<Blueprint>(PlayerContent.BlueprintName) });
 
+        foreach (var prop in layout.Props)
+        {
+            PlaceProp(prop);
+        }
+
         var waves = new EnemyWave[layout.Waves.Count];
         for (var i = 0; i < waves.Length; i++)
         {
@@ -80,9 +85,8 @@ public static class ArenaScene
         var wave = new EnemyWave { WaveName = record.Name, AreaCollider = ArenaStage.AreaBox(record.Name, record.AreaX, floor) };
         foreach (var enemy in record.Enemies)
         {
-            if (BuiltinResources.Load<Blueprint>(enemy.Blueprint) is not { } blueprint)
+            if (Find(enemy.Blueprint) is not { } blueprint)
             {
-                Log.Error("Arena: no blueprint named " + enemy.Blueprint + " among the built-in resources");
                 continue;
             }
             var placed = Runtime.Current.Instantiate(blueprint, new Vector3(enemy.X, 0f, enemy.Z), Quaternion.Identity);
@@ -92,8 +96,37 @@ public static class ArenaScene
                 ai.enableAI = true;
             }
             placed.GetComponent<EnemyDifficulty>()?.ApplyLevel(level);
+            if (enemy.Drop.Length > 0)
+            {
+                placed.AddComponent(new SpawnItemOnDestroy { itemToSpawn = Find(enemy.Drop) });
+            }
             wave.EnemyList.Add(placed);
         }
         return wave;
+    }
+
+    /// <summary>A pickup, breakable or dummy in the street; a breakable gets its drop.</summary>
+    private static void PlaceProp(ArenaPropRecord record)
+    {
+        if (Find(record.Blueprint) is not { } blueprint)
+        {
+            return;
+        }
+        var placed = Runtime.Current.Instantiate(blueprint, new Vector3(record.X, 0f, record.Z), Quaternion.Identity);
+        if (record.Drop.Length > 0 && placed.GetComponent<BreakableObject>() is { } breakable)
+        {
+            breakable.spawnItem = Find(record.Drop);
+            breakable.spawnChance = record.DropChance;
+        }
+    }
+
+    private static Blueprint? Find(string name)
+    {
+        var blueprint = BuiltinResources.Load<Blueprint>(name);
+        if (blueprint is null)
+        {
+            Log.Error("Arena: no blueprint named " + name + " among the built-in resources");
+        }
+        return blueprint;
     }
 }

@@ -1,8 +1,8 @@
 namespace Knockabout.Content;
 
 /// <summary>
-/// What the arena's fight is held in: the environment of the level (sky, ground, backdrop, decoration), unseen kerbs
-/// along both edges of the strip, the end walls and the area boxes. Walls, kerbs and area boxes are on the layer
+/// What the arena's fight is held in: the environment of the level (sky, ground, backdrop, decoration) with the pit
+/// cut into its ground, unseen kerbs along both edges of the strip, the end walls and the area boxes. Walls, kerbs and area boxes are on the layer
 /// "Default": they stop bodies, but the units' probes see only the ground.
 /// </summary>
 public static class ArenaStage
@@ -21,6 +21,10 @@ public static class ArenaStage
     {
         var strip = Strip(layout.Floor);
         look.Build(strip);
+        if (layout.Pit is { } pit)
+        {
+            ArenaPit.Build(pit, strip);
+        }
         var floor = layout.Floor;
         // The ground is the only solid on "Environment": the probes would take a wall beside a unit for ground too,
         // lifting a knocked-down unit up the wall's face.
