@@ -53,7 +53,8 @@ public static class BindingsText
     {
         var problem = Check.Items($"{path}.keys", controls.Keys, 0, MaxControls, "key")
             ?? Check.Items($"{path}.pad", controls.Pad, 0, MaxControls, "button")
-            ?? Check.Items($"{path}.padAxes", controls.PadAxes, 0, MaxControls, "axis");
+            ?? Check.Items($"{path}.padAxes", controls.PadAxes, 0, MaxControls, "axis")
+            ?? Check.Items($"{path}.padAxesNegative", controls.PadAxesNegative, 0, MaxControls, "axis");
         if (problem is not null)
         {
             return problem;

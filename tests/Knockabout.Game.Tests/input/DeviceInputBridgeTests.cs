@@ -150,6 +150,24 @@ public class DeviceInputBridgeTests : LevelServicesFixture
         Assert.Equal(["Run:RELEASE"], Frame());
     }
 
+    [Theory]
+    // The right stick works four specials by the way it is pushed, and the left trigger the gun; all press-only.
+    [InlineData(GamepadAxis.RightY, 0.8f, "SLayattack")]
+    [InlineData(GamepadAxis.RightX, 0.8f, "SKill")]
+    [InlineData(GamepadAxis.RightY, -0.8f, "assa")]
+    [InlineData(GamepadAxis.RightX, -0.8f, "AirCombo")]
+    [InlineData(GamepadAxis.LeftTrigger, 0.8f, "Shoot")]
+    public void A_stick_pushed_either_way_or_the_left_trigger_presses_its_action_once(GamepadAxis axis, float value, string action)
+    {
+        _devices.SetGamepadAxis(0, axis, value * 0.2f);
+        Assert.Empty(Frame());
+        _devices.SetGamepadAxis(0, axis, value);
+        Assert.Equal([action + ":PRESS"], Frame());
+        Assert.Empty(Frame());
+        _devices.SetGamepadAxis(0, axis, 0f);
+        Assert.Empty(Frame());
+    }
+
     [Fact]
     public void The_left_stick_reports_its_direction_beyond_the_dead_zone_and_keys_win_over_it()
     {

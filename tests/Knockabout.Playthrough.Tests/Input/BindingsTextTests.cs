@@ -47,6 +47,7 @@ public sealed class BindingsTextTests : IDisposable
     [InlineData("""{ "actions": [ { "action": "Punch", "keys": ["A, B"] } ] }""", "$.actions[0].keys[0]", "is not a Key name")]
     [InlineData("""{ "actions": [ { "action": "Punch", "pad": [3] } ] }""", "$.actions[0].pad[0]", "a GamepadButton is given by its name")]
     [InlineData("""{ "move": { "up": { "padAxes": ["Twist"] } } }""", "$.move.up.padAxes[0]", "\"Twist\" is not a GamepadAxis name")]
+    [InlineData("""{ "actions": [ { "action": "assa", "padAxesNegative": ["Wobble"] } ] }""", "$.actions[0].padAxesNegative[0]", "\"Wobble\" is not a GamepadAxis name")]
     [InlineData("""{ "actions": [ { "action": "Kick", "keys": ["None"] } ] }""", "$.actions[0].keys[0]", "\"None\" is not a key")]
     [InlineData("""{ "move": { "up": { "keys": ["W", "None"] } } }""", "$.move.up.keys[1]", "\"None\" is not a key")]
     [InlineData("""{ "move": { "up": { "keys": ["W", "W", "W", "W", "W", "W", "W", "W", "W", "W", "W", "W", "W", "W", "W", "W", "W"] } } }""", "$.move.up.keys", "must hold 0 to 16")]

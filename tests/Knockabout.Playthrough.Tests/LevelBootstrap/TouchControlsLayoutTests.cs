@@ -117,4 +117,20 @@ public sealed class TouchControlsLayoutTests : IDisposable
         var shortcuts = Controls.GetComponent<ButtonShortcuts>()!.shortcuts;
         Assert.Single(shortcuts, s => s.action == action && s.button is not null);
     }
+
+    [Theory]
+    [InlineData("MageCombo", "U", "LB")]
+    [InlineData("SLayattack", "I", "R-Up")]
+    [InlineData("SKill", "O", "R-Right")]
+    [InlineData("assa", "P", "R-Down")]
+    [InlineData("AirCombo", "Y", "R-Left")]
+    [InlineData("Rolling", "H", "RS")]
+    [InlineData("Shoot", "G", "LT")]
+    public void The_prompt_on_each_special_and_the_gun_names_its_key_or_the_way_to_push_the_stick(string action, string key, string pad)
+    {
+        var binding = InputBindings.Defaults().Actions.Single(b => b.Action == action);
+        Assert.Equal(key, ControlNames.Prompt(binding, InputDevice.Keyboard));
+        Assert.Equal(pad, ControlNames.Prompt(binding, InputDevice.Gamepad));
+        Assert.Single(Controls.GetComponentsInChildren<UIControlPrompt>(true), p => p.action == action);
+    }
 }
