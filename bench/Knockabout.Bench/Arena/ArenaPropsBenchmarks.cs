@@ -29,32 +29,22 @@ public class ArenaPropsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        ProgramState.Reset();
-        var catalog = GameContent.Create();
-        var crowd = ArenaCrowd.Layout(Enemies);
-        if (WithProps)
-        {
-            // Beyond the crowd, out of the fight's way, so that no blow breaks one while it is measured.
-            for (var i = 0; i < Crates; i++)
-            {
-                crowd.Props.Add(new ArenaPropRecord { Blueprint = i % 2 == 0 ? "Crate" : "Barrel", X = -22f - i * 1.3f, Z = i % 2 == 0 ? -2f : 2f, Drop = "HealthSmall" });
-            }
-        }
-        catalog.AddScene(ArenaCrowd.SceneName, () => ArenaScene.Build(crowd));
-        _host = new HeadlessHost(catalog);
-        ScriptedPlayer.AttachWhenPlayerAppears(_host.Runtime, seed: 1);
-        _host.Load(ArenaCrowd.SceneName);
-        _host.Step(2);
-        foreach (var health in SceneObject.FindObjectsOfType<HealthSystem>(includeInactive: true))
-        {
-            health.invulnerable = true;
-        }
+        _host = ArenaCrowd.Start(Enemies, WithProps ? Furnish : null);
         if (WithProps)
         {
             Fire();
+            // The shots are on their way and the fight goes on around them.
+            _host.Step(60);
         }
-        // Ten seconds: everyone is released, registered, spread in depth and in the fight; the shots are on their way.
-        _host.Step(600);
+    }
+
+    /// <summary>Crates and barrels beyond the crowd, out of the fight's way, so that no blow breaks one while it is measured.</summary>
+    private static void Furnish(ArenaLayout crowd)
+    {
+        for (var i = 0; i < Crates; i++)
+        {
+            crowd.Props.Add(new ArenaPropRecord { Blueprint = i % 2 == 0 ? "Crate" : "Barrel", X = -22f - i * 1.3f, Z = i % 2 == 0 ? -2f : 2f, Drop = "HealthSmall" });
+        }
     }
 
     [GlobalCleanup]

@@ -15,9 +15,9 @@ public class ArenaGoldenHashTests
     /// <summary>(seconds of play at 60 frames a second, state hash then).</summary>
     private static readonly (int Seconds, ulong Hash)[] Pinned =
     [
-        (5, 0x03FF4B75B920CB2FUL),
-        (20, 0x0A663E956A9FD7EDUL),
-        (60, 0x6E771587B94311D5UL),
+        (5, 0x6165C69FD01B9A7DUL),
+        (20, 0xE774C0E0E4E0C1F3UL),
+        (60, 0xEA483EC3A2AC79C6UL),
     ];
 
     [Fact]
