@@ -18,8 +18,21 @@ public static class GameContent
         PlayerContent.Register(catalog, files);
         EnemyContent.Register(catalog, files);
         EnvironmentLooks.Register(catalog);
+        MenuPictures.Register(catalog);
+        WebLinksFile.Register(catalog, files);
+
+        // The build list: index 0 leads back into play after a level, index 1 follows the first scene, and the
+        // program starts in "Splash". The development scenes come last.
+        var levels = GameLevels.Load(files, name => catalog.Load<Blueprint>(name) is not null);
+        LoadingScene.Register(catalog);
+        MainMenuScene.Register(catalog);
+        SplashScene.Register(catalog);
+        GamePlayScene.Register(catalog, levels);
+        LevelListScene.Register(catalog);
+        ArcadeStageScene.Register(catalog, levels);
+        ChallengeScene.Register(catalog);
         DevelopmentScenes.Register(catalog, files);
-        catalog.StartScene = ArenaScene.Name;
+        catalog.StartScene = SplashScene.Name;
         return catalog;
     }
 }

@@ -108,6 +108,12 @@ public static class SoundLibrary
             new SynthNote { Waveform = Waveform.Triangle, Start = 0.02f, Frequency = 1320f, Duration = 0.04f, Release = 0.04f, Volume = 0.4f }),
         ["ButtonSelect"] = () => Effect("ButtonSelect",
             new SynthNote { Waveform = Waveform.Triangle, Frequency = 660f, Duration = 0.04f, Release = 0.04f, Volume = 0.5f }),
+        // Two detuned square notes, like a car's horn; the siren sweeps up and down with a slow vibrato.
+        ["Horn"] = () => Effect("Horn",
+            new SynthNote { Waveform = Waveform.Square, Frequency = 415f, Duration = 0.45f, Release = 0.08f, Volume = 0.35f },
+            new SynthNote { Waveform = Waveform.Square, Frequency = 523f, Duration = 0.45f, Release = 0.08f, Volume = 0.3f }),
+        ["Siren"] = () => Effect("Siren",
+            new SynthNote { Waveform = Waveform.Saw, Frequency = 700f, VibratoRate = 2f, VibratoDepth = 0.25f, Duration = 1.4f, Release = 0.2f, Volume = 0.35f }),
     };
 
     /// <summary>Registers every clip lazily under "Sounds/" + its name: nothing is synthesized until a clip is first loaded.</summary>

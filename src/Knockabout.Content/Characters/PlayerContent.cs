@@ -4,17 +4,25 @@ namespace Knockabout.Content;
 /// The player character "Player": a root tagged and layered "Player" with the body, capsule, state, health,
 /// movement and combat, and a "Model" child with the articulated figure, its animator and the unit animator.
 /// Tuning and attack records come from data/player.json; the guns it carries, hidden in its hand until drawn,
-/// from data/weapons.json. A blob shadow marks where it stands.
+/// from data/weapons.json. A blob shadow marks where it stands. "PlayerAlt" is the second playable character of the
+/// arcade's character strip: the same fighter in other colours, with its own portrait.
 /// </summary>
 public static class PlayerContent
 {
     public const string BlueprintName = "Player";
+    public const string AltBlueprintName = "PlayerAlt";
 
     // The same red shirt and skin as the HUD portrait.
     private static readonly Color Skin = new(0.95f, 0.78f, 0.62f);
     private static readonly Color Shirt = new(0.82f, 0.2f, 0.18f);
     private static readonly Color Jeans = new(0.16f, 0.22f, 0.42f);
     private static readonly Color Shoes = new(0.92f, 0.92f, 0.9f);
+
+    // The same green shirt and darker skin as the second portrait.
+    private static readonly Color AltSkin = new(0.62f, 0.45f, 0.32f);
+    private static readonly Color AltShirt = new(0.2f, 0.55f, 0.3f);
+    private static readonly Color AltTrousers = new(0.24f, 0.22f, 0.2f);
+    private static readonly Color AltShoes = new(0.9f, 0.75f, 0.15f);
 
     /// <summary>Adds the blueprint; a bad data/player.json stops here with its problem.</summary>
     public static void Register(ContentCatalog catalog, DataFiles files)
@@ -23,17 +31,19 @@ public static class PlayerContent
         var weapons = WeaponTable.Load(files);
         var controller = PlayerAnimation.CreateController(tuning, weapons);
         var style = FigureStyle.Of(BlueprintName, Skin, Shirt, Jeans, Shoes);
-        catalog.Register(new Blueprint(BlueprintName, root => Build(root, catalog, tuning, weapons, controller, style)));
+        catalog.Register(new Blueprint(BlueprintName, root => Build(root, catalog, tuning, weapons, controller, style, PortraitPictures.Player)));
+        var alt = FigureStyle.Of(AltBlueprintName, AltSkin, AltShirt, AltTrousers, AltShoes);
+        catalog.Register(new Blueprint(AltBlueprintName, root => Build(root, catalog, tuning, weapons, controller, alt, PortraitPictures.PlayerAlt)));
     }
 
-    private static void Build(SceneObject root, ContentCatalog catalog, PlayerTuning tuning, WeaponTable weapons, AnimatorController controller, FigureStyle style)
+    private static void Build(SceneObject root, ContentCatalog catalog, PlayerTuning tuning, WeaponTable weapons, AnimatorController controller, FigureStyle style, string portrait)
     {
         root.Tag = "Player";
         root.Layer = LayerMask.NameToLayer("Player");
         root.AddComponent(new RigidBody { FreezeRotation = true, KeepApart = true });
         root.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
         root.AddComponent<UnitState>();
-        var health = root.AddComponent(new HealthSystem { HUDPortrait = catalog.Load<Picture>(PortraitPictures.Player) });
+        var health = root.AddComponent(new HealthSystem { HUDPortrait = catalog.Load<Picture>(portrait) });
         // The player's own capsule is on "Player", outside the layers its ground and wall tests look at.
         var movement = root.AddComponent(new PlayerMovement { CollisionLayer = LayerMask.GetMask("Environment") });
         var combat = root.AddComponent<PlayerCombat>();

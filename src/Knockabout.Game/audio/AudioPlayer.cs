@@ -98,7 +98,7 @@ public class AudioPlayer : Component
     /// <summary>Starts looping music on a new "Music" object; a later item with the same name restarts that source with its own clip.</summary>
     public void playMusic(string name)
     {
-        var music = new SceneObject("Music").AddComponent<AudioSource>();
+        var music = new SceneObject("Music").AddComponent(new AudioSource { OutputGroup = SoundSettings.MusicGroup });
         foreach (var item in AudioList)
         {
             if (item.name != name)

@@ -45,6 +45,8 @@ public partial class ScriptedPlayer : Component
     private string _chainAction = "Punch";
     private int _chainLeft;
     private float _lastJudgedWindUp = -1f;
+    private UIJoystick? _joystick;
+    private int _nextJoystickSearch;
 
     /// <summary>Adds a scripted player with <paramref name="seed"/> to every player object that appears in <paramref name="runtime"/> from now on.</summary>
     public static void AttachWhenPlayerAppears(Runtime runtime, int seed) => runtime.GetSystem<ScriptedPlayerAttacher>().Seed = seed;
@@ -83,7 +85,7 @@ public partial class ScriptedPlayer : Component
             _blocking = null;
             _input!.OnTouchScreenInputEvent("Defend", BUTTONSTATE.RELEASE);
         }
-        if (LevelComplete())
+        if (LevelComplete() || !ControlsShown())
         {
             Stick(Vector2.Zero);
             return;
@@ -130,6 +132,21 @@ public partial class ScriptedPlayer : Component
         }
         Stick(Vector2.Zero);
         Attack(now);
+    }
+
+    /// <summary>
+    /// Whether the on-screen controls are there to play with: a person cannot fight while a menu hides them (the
+    /// gameplay scene's menu screen, its completion screen). A scene without touch controls counts as shown.
+    /// </summary>
+    private bool ControlsShown()
+    {
+        if (!Component.Exists(_joystick) && Time.FrameCount >= _nextJoystickSearch)
+        {
+            _joystick = SceneObject.FindObjectOfType<UIJoystick>(includeInactive: true);
+            // Searching the scene is not free; a scene without a joystick is looked at again only now and then.
+            _nextJoystickSearch = Time.FrameCount + 60;
+        }
+        return !Component.Exists(_joystick) || _joystick!.SceneObject.ActiveInHierarchy;
     }
 
     /// <summary>Whether the level's waves are all done: nothing is left to fight.</summary>

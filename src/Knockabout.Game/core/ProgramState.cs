@@ -26,5 +26,10 @@ public static class ProgramState
         PlayerCombat._instance = null;
         EnemyWaveSystem._insatnce = null;
         GamePlayUIManager._instance = null;
+        AdsManager.Instance = null;
+        GameManager.instance = null;
+        MainMenuPopUp.instance = null;
+        CanvasMenu.instance = null;
+        MenuBackButton.live.Clear();
     }
 }

@@ -38,6 +38,7 @@ public sealed partial class HouseAdService : RuntimeSystem, IAdService
     private float _videoElapsed;
 
     private SceneObject? _selectionBefore;
+    private Button? _coverClose;
 
     /// <summary>Real seconds from a load request (or the end of a rewarded video) until the advert is ready.</summary>
     public float LoadSeconds { get; set; } = 0.5f;
@@ -192,6 +193,7 @@ public sealed partial class HouseAdService : RuntimeSystem, IAdService
     /// <inheritdoc />
     protected internal override void InputPhase()
     {
+        KeepCoverSelection();
         if (!_paused)
         {
             Advance(Runtime.Time.UnscaledDeltaTime);
@@ -264,14 +266,34 @@ public sealed partial class HouseAdService : RuntimeSystem, IAdService
     private void Cover(SceneObject page, Button close)
     {
         page.SetActive(true);
+        _coverClose = close;
         var events = Runtime.GetSystem<EventSystem>();
         _selectionBefore = events.SelectedObject;
         events.SetSelectedObject(close.SceneObject);
     }
 
+    /// <summary>
+    /// While a page covers the game its close button keeps the selection: a screen the game opens underneath (a pause
+    /// screen taking the selection as it appears) becomes the place the selection returns to when the page closes.
+    /// </summary>
+    private void KeepCoverSelection()
+    {
+        if (_coverClose is null)
+        {
+            return;
+        }
+        var events = Runtime.GetSystem<EventSystem>();
+        if (events.SelectedObject is { } selected && selected != _coverClose.SceneObject)
+        {
+            _selectionBefore = selected;
+            events.SetSelectedObject(_coverClose.SceneObject);
+        }
+    }
+
     private void Uncover(SceneObject page)
     {
         page.SetActive(false);
+        _coverClose = null;
         Runtime.GetSystem<EventSystem>().SetSelectedObject(SceneObject.Exists(_selectionBefore) ? _selectionBefore : null);
         _selectionBefore = null;
     }

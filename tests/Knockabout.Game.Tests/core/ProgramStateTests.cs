@@ -18,6 +18,7 @@ public class ProgramStateTests
     private static readonly Dictionary<string, string> ConstantTables = new(StringComparer.Ordinal)
     {
         ["EnemyActions.NameSeparators"] = "the line breaks enemy-name lists are split on",
+        ["MenuInput.Directions"] = "the arrow keys and d-pad buttons that stand for the four direction actions",
     };
 
     private const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

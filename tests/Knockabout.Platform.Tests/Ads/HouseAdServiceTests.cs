@@ -211,6 +211,25 @@ public sealed class HouseAdServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_screen_that_takes_the_selection_under_an_advert_gets_it_back_only_when_the_advert_closes()
+    {
+        _ads.LoadInterstitial();
+        Seconds(0.5f);
+        _ads.ShowInterstitial();
+        // The game opens its pause screen under the advert; its button takes the selection as it appears.
+        var resume = new SceneObject("Resume").AddComponent<Button>();
+        resume.Select();
+        _host.Step();
+        Assert.Same(_ads.Screens.InterstitialClose.SceneObject, EventSystem.Current.SelectedObject);
+
+        EventSystem.Current.Submit();
+        _host.Step();
+
+        Assert.False(_ads.IsShowingFullScreen);
+        Assert.Same(resume.SceneObject, EventSystem.Current.SelectedObject);
+    }
+
+    [Fact]
     public void Clicking_the_advert_itself_reports_a_click_without_closing_it()
     {
         _ads.LoadInterstitial();

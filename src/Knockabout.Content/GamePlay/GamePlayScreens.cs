@@ -1,0 +1,135 @@
+using static Knockabout.Content.MenuWidgets;
+
+namespace Knockabout.Content;
+
+/// <summary>
+/// The gameplay scene's own screens: the menu screen that a level starts from (level caption, the progress bars with
+/// the environment path, play, hats, guns, settings, main menu), the level-complete, level-failed and pause screens,
+/// and the settings panel with the music and effect volumes. Each opens with its first button selected and offers
+/// a way back.
+/// </summary>
+public static class GamePlayScreens
+{
+    private static readonly Color Failure = new(1f, 0.38f, 0.32f);
+    private static readonly Color ProgressFill = new(0.35f, 0.85f, 0.4f);
+    private static readonly Color SkinFill = new(0.9f, 0.45f, 0.95f);
+
+    /// <summary>The pictures of the environment path, in the order of the environments.</summary>
+    public static readonly string[] PathPictures = [.. EnvironmentLooks.Names.Select(MenuPictures.Badge)];
+
+    /// <summary>The menu screen; its parts go onto <paramref name="panels"/>. The main-menu button leaves through <paramref name="loader"/>.</summary>
+    public static SceneObject Menu(SceneObject canvas, GamePlayUIManager panels, UISceneLoader loader)
+    {
+        var screen = Stretched(canvas, "MenuScreen");
+        screen.AddComponent<MenuCursor>();
+
+        var title = Box(screen, "LevelCard", new Vector2(-420f, 200f), new Vector2(400f, 90f), Shade);
+        panels.LevelNoText = Label(title, "LevelNo", "Level  1", 54f, Vector2.Zero, new Vector2(380f, 80f), Gold);
+        var cash = Box(screen, "CashCard", new Vector2(-420f, 120f), new Vector2(400f, 56f), Shade);
+        Label(cash, "CashLabel", "CASH", 24f, new Vector2(-120f, 0f), new Vector2(120f, 50f), alignment: TextAlignment.MiddleLeft);
+        var cashText = Label(cash, "Cash", "0", 30f, new Vector2(40f, 0f), new Vector2(260f, 50f), Gold, TextAlignment.MiddleRight);
+        cash.AddComponent(new CashManager { CashText = cashText });
+
+        var panel = Box(screen, "Panel", new Vector2(400f, -10f), new Vector2(420f, 540f), Shade);
+        Label(panel, "ProgressTitle", "LEVEL PROGRESS", 24f, new Vector2(0f, 235f), new Vector2(380f, 34f));
+        panels.one = PictureBox(panel, "one", BuiltinResources.Load<Picture>(PathPictures[0]), new Vector2(-140f, 175f), new Vector2(72f, 72f));
+        panels.two = PictureBox(panel, "two", BuiltinResources.Load<Picture>(PathPictures[1]), new Vector2(0f, 175f), new Vector2(72f, 72f));
+        panels.three = PictureBox(panel, "three", BuiltinResources.Load<Picture>(PathPictures[2]), new Vector2(140f, 175f), new Vector2(72f, 72f));
+        // The last stage of the path shows once the bar has been full (the panels show it).
+        panels.three.SceneObject.SetActive(false);
+        panels.ProgressSlider = Bar(panel, "ProgressSlider", new Vector2(0f, 118f), new Vector2(360f, 22f), ProgressFill, 0f, 100f);
+        panels.SkinText = Label(panel, "SkinText", " Next Character ", 22f, new Vector2(0f, 82f), new Vector2(380f, 30f));
+        panels.SkinSlider = Bar(panel, "SkinSlider", new Vector2(0f, 52f), new Vector2(360f, 22f), SkinFill, 0f, 100f);
+
+        var play = MenuButton(panel, "Play", "PLAY", new Vector2(0f, -20f), new Vector2(320f, 72f), panels.ImposterLevels, selectOnStart: true, fontSize: 40f);
+        var hats = MenuButton(panel, "Hats", "HATS", new Vector2(-85f, -105f), new Vector2(150f, 56f), panels.SkinsPanel);
+        var guns = MenuButton(panel, "Guns", "GUNS", new Vector2(85f, -105f), new Vector2(150f, 56f), panels.GunsPanel);
+        var settings = MenuButton(panel, "Settings", "SETTINGS", new Vector2(0f, -172f), new Vector2(320f, 52f), panels.SettingPanel, fontSize: 26f);
+        MenuButton(panel, "MainMenu", "MAIN MENU", new Vector2(0f, -234f), new Vector2(320f, 52f), () => loader.LoadScene(MainMenuScene.Name), back: true, fontSize: 26f);
+        // The two half-width buttons sit between full-width ones: up and down pass through them, not around them.
+        play.SelectOnDown = hats;
+        hats.SelectOnUp = guns.SelectOnUp = play;
+        hats.SelectOnDown = guns.SelectOnDown = settings;
+        settings.SelectOnUp = hats;
+        return screen;
+    }
+
+    /// <summary>The level-complete screen: the next-level button saves the progress and goes round to the next level.</summary>
+    public static SceneObject Complete(SceneObject canvas, GamePlayUIManager panels, int level)
+    {
+        var (screen, card) = Card(canvas, "CompleteScreen", new Vector2(640f, 420f));
+        Label(card, "Title", "LEVEL COMPLETE", 56f, new Vector2(0f, 140f), new Vector2(600f, 70f), Gold);
+        Label(card, "Level", "Level " + level + " cleared", 30f, new Vector2(0f, 80f), new Vector2(600f, 40f));
+        Label(card, "Rewards", "Rewards come here: +100 cash, the skin bar and the reward boxes.", 22f, new Vector2(0f, 10f), new Vector2(560f, 80f), new Color(0.8f, 0.82f, 0.9f));
+        MenuButton(card, "Next", "NEXT LEVEL", new Vector2(0f, -120f), new Vector2(320f, 72f), panels.ImposterLevelComplete, selectOnStart: true, back: true, fontSize: 34f);
+        return screen;
+    }
+
+    /// <summary>The level-failed screen (also the screen the player's death ends on): restart or leave for the main menu.</summary>
+    public static SceneObject Failed(SceneObject canvas, GamePlayUIManager panels, UISceneLoader loader, int level)
+    {
+        var (screen, card) = Card(canvas, "FailedScreen", new Vector2(640f, 420f));
+        Label(card, "Title", "LEVEL FAILED", 56f, new Vector2(0f, 140f), new Vector2(600f, 70f), Failure);
+        Label(card, "Level", "Knocked out on level " + level + ".", 28f, new Vector2(0f, 75f), new Vector2(600f, 40f));
+        MenuButton(card, "Restart", "RESTART", new Vector2(0f, -30f), new Vector2(320f, 70f), panels.Restart, selectOnStart: true, fontSize: 34f);
+        MenuButton(card, "MainMenu", "MAIN MENU", new Vector2(0f, -120f), new Vector2(320f, 60f), () => LeaveForMainMenu(panels, loader), back: true);
+        return screen;
+    }
+
+    /// <summary>The pause screen over the fight: resume (also the back key), restart, or the main menu.</summary>
+    public static SceneObject Pause(SceneObject canvas, GamePlayUIManager panels, UISceneLoader loader)
+    {
+        var (screen, card) = Card(canvas, "PauseScreen", new Vector2(560f, 440f));
+        screen.AddComponent<ModalSelection>();
+        Label(card, "Title", "PAUSED", 60f, new Vector2(0f, 150f), new Vector2(500f, 70f), Gold);
+        MenuButton(card, "Resume", "RESUME", new Vector2(0f, 50f), new Vector2(320f, 70f), panels.Resume, selectOnStart: true, back: true, fontSize: 34f);
+        MenuButton(card, "Restart", "RESTART", new Vector2(0f, -40f), new Vector2(320f, 60f), panels.Restart);
+        MenuButton(card, "MainMenu", "MAIN MENU", new Vector2(0f, -120f), new Vector2(320f, 60f), () => LeaveForMainMenu(panels, loader));
+        return screen;
+    }
+
+    /// <summary>The settings panel: music and effect volumes, stepped with − and +, kept in the preference store.</summary>
+    public static SceneObject Settings(SceneObject canvas, GamePlayUIManager panels)
+    {
+        var (screen, card) = Card(canvas, "Settings", new Vector2(640f, 420f));
+        Label(card, "Title", "SETTINGS", 56f, new Vector2(0f, 150f), new Vector2(600f, 70f), Gold);
+        var sound = card.AddComponent<SoundSettings>();
+        sound.musicSlider = VolumeRow(card, "Music", "MUSIC", 55f, sound.MusicDown, sound.MusicUp);
+        sound.effectsSlider = VolumeRow(card, "Effects", "EFFECTS", -25f, sound.EffectsDown, sound.EffectsUp);
+        MenuButton(card, "Back", "BACK", new Vector2(0f, -140f), new Vector2(320f, 64f), () =>
+        {
+            panels.ButtOnSound();
+            panels.Settings?.SetActive(false);
+            panels.MenuScreen?.SetActive(true);
+            panels.ManageTime();
+        }, selectOnStart: true, back: true);
+        return screen;
+    }
+
+    private static Slider VolumeRow(SceneObject card, string name, string caption, float y, Action down, Action up)
+    {
+        Label(card, name + "Label", caption, 28f, new Vector2(-205f, y), new Vector2(170f, 40f), alignment: TextAlignment.MiddleLeft);
+        MenuButton(card, name + "Down", "-", new Vector2(-70f, y), new Vector2(64f, 56f), down, fontSize: 36f);
+        var bar = Bar(card, name + "Volume", new Vector2(85f, y), new Vector2(200f, 24f), Gold);
+        MenuButton(card, name + "Up", "+", new Vector2(240f, y), new Vector2(64f, 56f), up, fontSize: 36f);
+        return bar;
+    }
+
+    /// <summary>A hidden screen that dims the game and holds a centred card; the backing catches the pointer.</summary>
+    public static (SceneObject Screen, SceneObject Card) Card(SceneObject canvas, string name, Vector2 size)
+    {
+        var screen = Screen(canvas, name, Dim);
+        screen.AddComponent<MenuCursor>();
+        var card = Box(screen, "Card", Vector2.Zero, size, Shade);
+        screen.SetActive(false);
+        return (screen, card);
+    }
+
+    /// <summary>Game time runs again first: the scene change waits a second of it.</summary>
+    private static void LeaveForMainMenu(GamePlayUIManager panels, UISceneLoader loader)
+    {
+        panels.ButtOnSound();
+        panels.ManageTime();
+        loader.LoadScene(MainMenuScene.Name);
+    }
+}
