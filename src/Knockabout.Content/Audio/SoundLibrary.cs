@@ -116,12 +116,12 @@ public static class SoundLibrary
             new SynthNote { Waveform = Waveform.Saw, Frequency = 700f, VibratoRate = 2f, VibratoDepth = 0.25f, Duration = 1.4f, Release = 0.2f, Volume = 0.35f }),
     };
 
-    /// <summary>Registers every clip lazily under "Sounds/" + its name: nothing is synthesized until a clip is first loaded.</summary>
+    /// <summary>Registers every clip lazily under "Sounds/" + its name: a clip is described when first loaded and synthesized when first heard.</summary>
     public static void Register(ContentCatalog catalog)
     {
         foreach (var (name, describe) in Descriptions)
         {
-            catalog.RegisterLazy(ResourcePrefix + name, () => SoundSynth.Build(describe()));
+            catalog.RegisterLazy(ResourcePrefix + name, () => SoundSynth.Defer(describe()));
         }
     }
 

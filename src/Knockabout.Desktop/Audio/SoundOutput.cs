@@ -1,3 +1,4 @@
+using Knockabout.Content;
 using Knockabout.Desktop.Hosting;
 using Knockabout.Desktop.Options;
 using Knockabout.Platform;
@@ -57,7 +58,22 @@ internal sealed class SoundOutput : IDisposable
         }
         var stream = DeviceStreamOutput.Start();
         audio.Backend = new AudioMixer(stream);
+        RenderSoundsAhead(runtime.Content);
         return new SoundOutput(runtime, stream, device: true);
+    }
+
+    // Sounds are synthesized when first heard; with a device they are all made on workers now, while the first
+    // frames run, so the first punch does not wait for its samples. Without one nothing is ever synthesized.
+    private static void RenderSoundsAhead(ContentCatalog content)
+    {
+        // Loading a lazy resource changes the names, hence the copy.
+        foreach (var name in content.Names.ToArray())
+        {
+            if (name.StartsWith(SoundLibrary.ResourcePrefix, StringComparison.Ordinal))
+            {
+                content.Load<AudioClip>(name)?.RenderInBackground();
+            }
+        }
     }
 
     /// <inheritdoc />

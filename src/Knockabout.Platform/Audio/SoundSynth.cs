@@ -5,7 +5,7 @@ namespace Knockabout.Platform.Audio;
 /// <summary>
 /// Builds clips from <see cref="SynthDescription"/>s, so the game's effects and music need no sound files.
 /// The same description always gives the same samples (the noise is seeded). Fast enough to run on first
-/// use: a one-second effect takes a millisecond or two, sixteen seconds of music a few tens.
+/// use (<see cref="Defer"/>): a one-second effect takes a millisecond or two, sixteen seconds of music a few tens.
 /// </summary>
 public static class SoundSynth
 {
@@ -29,17 +29,37 @@ public static class SoundSynth
     /// <exception cref="ArgumentException">A value of the description is out of range; the message names it.</exception>
     public static AudioClip Build(SynthDescription description)
     {
+        var clip = Defer(description);
+        _ = clip.Samples;
+        return clip;
+    }
+
+    /// <summary>
+    /// Checks the description at once but renders the clip only when its samples are first read, giving the same
+    /// samples as <see cref="Build"/>. Its length is known from the start, so a player without a device never renders it.
+    /// </summary>
+    /// <exception cref="ArgumentException">A value of the description is out of range; the message names it.</exception>
+    public static AudioClip Defer(SynthDescription description)
+    {
         ArgumentNullException.ThrowIfNull(description);
         Validate(description);
+        // The notes are copied so a list changed after this call cannot change the clip.
+        var fixedDescription = description with { Notes = [.. description.Notes] };
         var length = description.Length ?? EndOfLastNote(description.Notes);
-        var samples = new float[(int)Math.Round((double)length * description.SampleRate)];
+        var count = (int)Math.Round((double)length * description.SampleRate);
+        return new AudioClip(description.Name, count, description.SampleRate, () => Render(fixedDescription, count));
+    }
+
+    private static float[] Render(SynthDescription description, int count)
+    {
+        var samples = new float[count];
         var notes = description.Notes;
         for (var i = 0; i < notes.Count; i++)
         {
             Render(notes[i], NoteSeed(description.Seed, i), description, samples);
         }
         Finish(samples, description.Volume);
-        return new AudioClip(description.Name, samples, description.SampleRate);
+        return samples;
     }
 
     /// <summary>Frequency in hertz of a MIDI note number (69 = A4 = 440 Hz, 60 = middle C).</summary>

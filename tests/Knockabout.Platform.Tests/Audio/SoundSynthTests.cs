@@ -212,4 +212,69 @@ public sealed class SoundSynthTests
 
         Assert.Contains($"'{description.Name}': {field} must be", e.Message);
     }
+
+    public static TheoryData<string, SynthDescription> Deferred => new()
+    {
+        { "a noisy sliding note", Tone(Waveform.Noise, frequency: 300f, end: 90f, duration: 0.4f, release: 0.1f, noise: 0.3f, seed: 5) },
+        { "a looping track louder than full scale", new SynthDescription
+            {
+                Name = "Loop", SampleRate = 8000, Length = 0.5f, Looping = true, Volume = 1.5f,
+                Notes = [new SynthNote { Start = 0.4f, Duration = 0.3f, Release = 0.1f }, new SynthNote { Frequency = 660f, Duration = 0.2f, VibratoDepth = 0.1f, VibratoRate = 6f }],
+            } },
+        { "a long looping run of every waveform", LongLoop() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Deferred))]
+    public void A_deferred_clip_knows_its_length_at_once_and_renders_the_same_samples_when_first_read(string _, SynthDescription description)
+    {
+        var built = SoundSynth.Build(description);
+        var read = SoundSynth.Defer(description);
+        var worked = SoundSynth.Defer(description);
+
+        Assert.True(built.IsRendered);
+        Assert.False(read.IsRendered);
+        Assert.Equal((built.SampleCount, built.SampleRate, built.Length), (read.SampleCount, read.SampleRate, read.Length));
+        Assert.Equal(built.Samples.ToArray(), read.Samples.ToArray());
+        Assert.True(read.IsRendered);
+        worked.RenderInBackground();
+        Assert.Equal(built.Samples.ToArray(), worked.Samples.ToArray());
+    }
+
+    [Fact]
+    public void A_deferred_clip_keeps_the_notes_it_was_given()
+    {
+        var notes = new List<SynthNote> { new() { Frequency = 220f, Duration = 0.1f } };
+        var description = new SynthDescription { Name = "Kept", SampleRate = 8000, Notes = notes };
+        var expected = SoundSynth.Build(description).Samples.ToArray();
+
+        var clip = SoundSynth.Defer(description);
+        notes[0] = notes[0] with { Frequency = 880f };
+
+        Assert.Equal(expected, clip.Samples.ToArray());
+    }
+
+    [Theory]
+    [MemberData(nameof(BadDescriptions))]
+    public void A_deferred_clip_is_refused_at_once_not_when_first_heard(string field, SynthDescription description)
+    {
+        var e = Assert.Throws<ArgumentException>(() => SoundSynth.Defer(description));
+
+        Assert.Contains($"'{description.Name}': {field} must be", e.Message);
+    }
+
+    // Many notes over many seconds, looping: the kind of clip whose rendering is worth deferring.
+    private static SynthDescription LongLoop()
+    {
+        var notes = Enumerable.Range(0, 32).Select(i => new SynthNote
+        {
+            Start = i * 0.125f,
+            Frequency = SoundSynth.NoteFrequency(48 + i % 12),
+            Duration = 0.2f,
+            Release = 0.1f,
+            Waveform = (Waveform)(i % 5),
+            Volume = 0.3f,
+        });
+        return new SynthDescription { Name = "Loop", SampleRate = 22050, Length = 4f, Looping = true, Notes = [.. notes] };
+    }
 }
