@@ -9,7 +9,7 @@ public static class GameContent
     /// </summary>
     public static ContentCatalog Create(DataFiles? files = null)
     {
-        files ??= DataFiles.Shipped;
+        files = (files ?? DataFiles.Shipped).LoadingOnce();
         var catalog = new ContentCatalog();
         GameLayers.Register(catalog);
         LevelBootstrapContent.Register(catalog, files);

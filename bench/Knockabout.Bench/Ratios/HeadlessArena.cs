@@ -10,7 +10,7 @@ namespace Knockabout.Bench.Ratios;
 /// <summary>
 /// The child process of the headless target: builds the real content, plays the arena with the scripted player
 /// until every wave is cleared (or four minutes of game time pass) and prints one line with the game time played,
-/// the wall time from entering Main and the wall time from the start of the process.
+/// the wall time from entering Main and the wall time from the start of the process, and when the content and the scene were ready.
 /// </summary>
 public static class HeadlessArena
 {
@@ -23,7 +23,9 @@ public static class HeadlessArena
     public static int Run(long mainEntered, int seed)
     {
         ProgramState.Reset();
-        using var host = new HeadlessHost(GameContent.Create(), seed);
+        var content = GameContent.Create();
+        var built = Stopwatch.GetElapsedTime(mainEntered).TotalSeconds;
+        using var host = new HeadlessHost(content, seed);
         ScriptedPlayer.AttachWhenPlayerAppears(host.Runtime, seed);
         host.Load(ArenaScene.Name);
         var loaded = Stopwatch.GetElapsedTime(mainEntered).TotalSeconds;
@@ -36,7 +38,7 @@ public static class HeadlessArena
         var sinceMain = Stopwatch.GetElapsedTime(mainEntered).TotalSeconds;
         var sinceProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         var played = frames * (double)HeadlessHost.DefaultFrameDelta;
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"played {played:F3} s in {sinceMain:F4} s from Main, {sinceProcess:F4} s from process start, scene ready after {loaded:F4} s, cleared {Cleared()}"));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"played {played:F3} s in {sinceMain:F4} s from Main, {sinceProcess:F4} s from process start, scene ready after {loaded:F4} s (content after {built:F4} s), cleared {Cleared()}"));
         return 0;
     }
 

@@ -14,7 +14,7 @@ public sealed class AudioTable
     public List<AudioItemRecord> Items { get; set; } = new();
 
     /// <summary>Reads and checks the table of <paramref name="files"/>; a bad one throws <see cref="InvalidDataException"/> reading "file:line:column: path: problem".</summary>
-    public static AudioTable Load(DataFiles files) => Parse(files.Read(FileName), FileName, SoundLibrary.Descriptions.ContainsKey);
+    public static AudioTable Load(DataFiles files) => files.Load(FileName, static text => Parse(text, FileName, SoundLibrary.Descriptions.ContainsKey));
 
     /// <summary>Parses a table; every clip must be a sound that <paramref name="soundExists"/> knows.</summary>
     public static AudioTable Parse(string json, string fileName, Func<string, bool> soundExists) =>

@@ -12,7 +12,7 @@ public sealed class EnemyTable
 
     /// <summary>Reads and checks the table of <paramref name="files"/>; a bad one throws <see cref="InvalidDataException"/> reading "file:line:column: path: problem".</summary>
     public static EnemyTable Load(DataFiles files) =>
-        Parse(files.Read(FileName), FileName, AudioTable.Load(files).HasItem, EffectsTable.Load(files).HasProjectile);
+        files.Load(FileName, text => Parse(text, FileName, AudioTable.Load(files).HasItem, EffectsTable.Load(files).HasProjectile));
 
     /// <summary>
     /// Parses and checks a table; every hit sound must be an audio item that <paramref name="soundExists"/> knows, and

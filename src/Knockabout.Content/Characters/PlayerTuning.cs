@@ -18,7 +18,7 @@ public sealed class PlayerTuning
     public PlayerAttackSet Attacks { get; set; } = new();
 
     /// <summary>Reads and checks the tuning of <paramref name="files"/>; a bad one throws <see cref="InvalidDataException"/> reading "file:line:column: path: problem".</summary>
-    public static PlayerTuning Load(DataFiles files) => Parse(files.Read(FileName), FileName, AudioTable.Load(files).HasItem);
+    public static PlayerTuning Load(DataFiles files) => files.Load(FileName, text => Parse(text, FileName, AudioTable.Load(files).HasItem));
 
     /// <summary>Parses and checks a file; every sound named must be an audio item that <paramref name="soundExists"/> knows.</summary>
     public static PlayerTuning Parse(string json, string fileName, Func<string, bool> soundExists) =>

@@ -10,7 +10,14 @@ public sealed class DataFiles
 
     private readonly Dictionary<string, string> _replaced;
 
-    private DataFiles(Dictionary<string, string> replaced) => _replaced = replaced;
+    // The records read so far by file name, when these files keep them (null: every load reads its file again).
+    private readonly Dictionary<string, object>? _loaded;
+
+    private DataFiles(Dictionary<string, string> replaced, bool keepLoaded = false)
+    {
+        _replaced = replaced;
+        _loaded = keepLoaded ? new Dictionary<string, object>(StringComparer.Ordinal) : null;
+    }
 
     /// <summary>The files the game ships with.</summary>
     public static DataFiles Shipped { get; } = new(new Dictionary<string, string>(StringComparer.Ordinal));
@@ -20,6 +27,32 @@ public sealed class DataFiles
 
     /// <summary>These files with <paramref name="fileName"/> holding <paramref name="text"/> instead.</summary>
     public DataFiles With(string fileName, string text) => new(new Dictionary<string, string>(_replaced, StringComparer.Ordinal) { [fileName] = text });
+
+    /// <summary>
+    /// The same files, each read and checked only once however often it is loaded: the tables check one another, so
+    /// building a catalogue would otherwise read the audio table six times. Each catalogue gets its own, so records
+    /// are never shared between catalogues.
+    /// </summary>
+    internal DataFiles LoadingOnce() => new(_replaced, keepLoaded: true);
+
+    /// <summary>The record <paramref name="parse"/> makes of the file's text; remembered when these files keep what they load.</summary>
+    internal T Load<T>(string fileName, Func<string, T> parse) where T : class
+    {
+        if (_loaded is null)
+        {
+            return parse(Read(fileName));
+        }
+        lock (_loaded)
+        {
+            if (_loaded.TryGetValue(fileName, out var known))
+            {
+                return (T)known;
+            }
+            var record = parse(Read(fileName));
+            _loaded.Add(fileName, record);
+            return record;
+        }
+    }
 
     /// <summary>The text of a file; a name that is neither replaced nor shipped throws <see cref="InvalidDataException"/>.</summary>
     public string Read(string fileName)

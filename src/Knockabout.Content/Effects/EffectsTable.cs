@@ -19,7 +19,7 @@ public sealed class EffectsTable
     public bool HasProjectile(string name) => Projectiles.Exists(p => p.Name == name);
 
     /// <summary>Reads and checks the table of <paramref name="files"/>; a bad one throws <see cref="InvalidDataException"/> reading "file:line:column: path: problem".</summary>
-    public static EffectsTable Load(DataFiles files) => Parse(files.Read(FileName), FileName, AudioTable.Load(files).HasItem);
+    public static EffectsTable Load(DataFiles files) => files.Load(FileName, text => Parse(text, FileName, AudioTable.Load(files).HasItem));
 
     /// <summary>Parses and checks a table; every hit sound must be an audio item that <paramref name="soundExists"/> knows.</summary>
     public static EffectsTable Parse(string json, string fileName, Func<string, bool> soundExists) =>
