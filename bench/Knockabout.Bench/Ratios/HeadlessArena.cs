@@ -30,7 +30,9 @@ public static class HeadlessArena
         host.Load(ArenaScene.Name);
         var loaded = Stopwatch.GetElapsedTime(mainEntered).TotalSeconds;
         var frames = 0;
-        while (frames < MaxFrames && !Cleared())
+        // The wave system lives as long as the scene: found once, so the check costs the run nothing until the last wave.
+        var waves = SceneObject.FindObjectOfType<EnemyWaveSystem>();
+        while (frames < MaxFrames && !Cleared(waves))
         {
             host.Runtime.Frame(HeadlessHost.DefaultFrameDelta);
             frames++;
@@ -38,14 +40,11 @@ public static class HeadlessArena
         var sinceMain = Stopwatch.GetElapsedTime(mainEntered).TotalSeconds;
         var sinceProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         var played = frames * (double)HeadlessHost.DefaultFrameDelta;
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"played {played:F3} s in {sinceMain:F4} s from Main, {sinceProcess:F4} s from process start, scene ready after {loaded:F4} s (content after {built:F4} s), cleared {Cleared()}"));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"played {played:F3} s in {sinceMain:F4} s from Main, {sinceProcess:F4} s from process start, scene ready after {loaded:F4} s (content after {built:F4} s), cleared {Cleared(waves)}"));
         return 0;
     }
 
-    private static bool Cleared()
-    {
-        var waves = SceneObject.FindObjectOfType<EnemyWaveSystem>();
-        return waves is not null && waves.currentWave >= waves.EnemyWaves.Length
-            && SceneObject.FindObjectsOfType<EnemyAI>(includeInactive: true).TrueForAll(static e => e.isDead);
-    }
+    private static bool Cleared(EnemyWaveSystem? waves) =>
+        waves is not null && waves.currentWave >= waves.EnemyWaves.Length
+        && SceneObject.FindObjectsOfType<EnemyAI>(includeInactive: true).TrueForAll(static e => e.isDead);
 }
