@@ -23,6 +23,8 @@ public static class ProgramState
         EnemyActions.OnUnitDestroy.Clear();
         CashManager._instance = null;
         CashManager.Cash = 0;
+        BoxRewrdActive._insatnce = null;
+        UnlockingData.instance = null;
         PlayerCombat._instance = null;
         EnemyWaveSystem._insatnce = null;
         GamePlayUIManager._instance = null;

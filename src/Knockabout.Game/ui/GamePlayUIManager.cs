@@ -73,14 +73,11 @@ public class GamePlayUIManager : Component
         {
             LevelNoText.Content = "Level  " + levelno.ToString(CultureInfo.InvariantCulture);
         }
-        foreach (var hat in hats)
-        {
-            hat?.SetActive(false);
-        }
-        if (At(hats, Prefs.GetInt(PrefKeys.SelectedHat)) is { } worn)
-        {
-            worn.SetActive(true);
-        }
+        // A damaged store may name a hat, gun or colour the lists do not have: the first owned one stands in.
+        StoredSelection.Checked(PrefKeys.SelectedGun, Weapons.Length, PrefKeys.Gun);
+        WearHat();
+        // The colour bought last, also after the program was closed: the body material keeps it only for the run.
+        PaintBody();
     }
 
     protected override void OnEnable()
@@ -118,6 +115,24 @@ public class GamePlayUIManager : Component
         if (buttonSound is not null && Component.Exists(audioSource))
         {
             audioSource!.PlayOneShot(buttonSound);
+        }
+    }
+
+    /// <summary>Sets up every hat item of the character shop again, shown or not.</summary>
+    public void InitHats()
+    {
+        foreach (var item in SceneObject.FindObjectsOfType<CharacterSelection>(includeInactive: true))
+        {
+            item.InitCharacter();
+        }
+    }
+
+    /// <summary>Sets up every gun item of the gun shop again, shown or not.</summary>
+    public void InitWeapons()
+    {
+        foreach (var item in SceneObject.FindObjectsOfType<GunSelection>(includeInactive: true))
+        {
+            item.InitWeapon();
         }
     }
 
@@ -294,20 +309,15 @@ public class GamePlayUIManager : Component
     /// <summary>Leaves the character shop: the body takes its colour, the menu comes back and the body is chosen by the hat.</summary>
     public void BackCaharacterSelect()
     {
-        if (Bodytexture is not null && BodyColor.Length > 0)
-        {
-            var colour = Prefs.GetInt(PrefKeys.BodyColour);
-            if (colour >= 0 && colour < BodyColor.Length)
-            {
-                Bodytexture.Color = BodyColor[colour];
-            }
-        }
+        PaintBody();
         ButtOnSound();
         CharacterSelections?.SetActive(false);
         MenuScreen?.SetActive(true);
         Time.TimeScale = 1f;
         FaderFun();
         ChooseBody();
+        // The hat chosen in the shop is worn from here on, not only from the next level.
+        WearHat();
     }
 
     public void GunsPanel()
@@ -393,6 +403,30 @@ public class GamePlayUIManager : Component
         Time.TimeScale = 1f;
         FaderScreen?.CrossFadeAlpha(0f, 2f, true);
         StartRoutine(FadeFalse());
+    }
+
+    /// <summary>Shows the selected hat alone.</summary>
+    private void WearHat()
+    {
+        var selected = StoredSelection.Checked(PrefKeys.SelectedHat, hats.Length, PrefKeys.Hat);
+        foreach (var hat in hats)
+        {
+            hat?.SetActive(false);
+        }
+        if (At(hats, selected) is { } worn)
+        {
+            worn.SetActive(true);
+        }
+    }
+
+    /// <summary>The body material takes the stored body colour.</summary>
+    private void PaintBody()
+    {
+        var colour = StoredSelection.Checked(PrefKeys.BodyColour, BodyColor.Length);
+        if (Bodytexture is not null && colour >= 0 && colour < BodyColor.Length)
+        {
+            Bodytexture.Color = BodyColor[colour];
+        }
     }
 
     private void ChooseBody()

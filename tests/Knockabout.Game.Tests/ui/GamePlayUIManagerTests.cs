@@ -175,12 +175,10 @@ public class GamePlayUIManagerTests : ShellFixture
         var panels = Panels();
 
         Assert.Equal((alternative, !alternative), (panels.PlayerSpider!.ActiveSelf, panels.ImposterOrignal!.ActiveSelf));
+        // 13 names no hat of the 13: the first one stands in.
         bool[] worn = [.. panels.hats.Select((h, i) => h!.ActiveSelf)];
-        Assert.Equal(hat < 13 ? 1 : 0, worn.Count(w => w));
-        if (hat < 13)
-        {
-            Assert.True(worn[hat]);
-        }
+        Assert.Equal(1, worn.Count(w => w));
+        Assert.True(worn[hat < 13 ? hat : 0]);
     }
 
     [Fact]
