@@ -17,9 +17,6 @@ public class SkinProgress : Component
     private const int VideoBoxLow = 200;
     private const string NextCharacter = " Next Character ";
 
-    /// <summary>Levels whose win opens the reward-box panel.</summary>
-    private static readonly int[] BoxLevels = [4, 8, 12, 16, 22, 28];
-
     public Text? RewardText;
     public int reward;
     public int multiplereward = 3;
@@ -100,7 +97,7 @@ public class SkinProgress : Component
     /// <summary>Opens the reward-box panel after the levels that have one; the saved level is still the one just won.</summary>
     public void BoxRewardPanel()
     {
-        if (Array.IndexOf(BoxLevels, Preferences.Instance.Level) >= 0 && Exists(BoxRewrdActive._insatnce))
+        if (Preferences.Instance.Level is 4 or 8 or 12 or 16 or 22 or 28 && Exists(BoxRewrdActive._insatnce))
         {
             BoxRewrdActive._insatnce!.ActiveState();
         }
