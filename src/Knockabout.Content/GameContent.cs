@@ -27,7 +27,7 @@ public static class GameContent
         LoadingScene.Register(catalog);
         MainMenuScene.Register(catalog);
         SplashScene.Register(catalog);
-        GamePlayScene.Register(catalog, levels);
+        GamePlayScene.Register(catalog, levels, ShopTable.Load(files, ["Pistol", "Shotgun", "Rifle"]));
         LevelListScene.Register(catalog);
         ArcadeStageScene.Register(catalog, levels);
         ChallengeScene.Register(catalog);

@@ -16,6 +16,7 @@ namespace Knockabout.Content;
 [JsonSerializable(typeof(PlayerTuning))]
 [JsonSerializable(typeof(PropTable))]
 [JsonSerializable(typeof(WeaponTable))]
+[JsonSerializable(typeof(ShopTable))]
 [JsonSerializable(typeof(WebLinks))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {

@@ -25,7 +25,7 @@ public static class GamePlayScene
         ("AirSkillButton", 20, static (p, b) => p.AirSkill = b),
     ];
 
-    public static void Register(ContentCatalog catalog, GameLevels levels) => catalog.AddScene(Name, () => Build(catalog, levels));
+    public static void Register(ContentCatalog catalog, GameLevels levels, ShopTable shop) => catalog.AddScene(Name, () => Build(catalog, levels, shop));
 
     /// <summary>
     /// The level the scene opens on: the stored level (1 when none is stored yet). A stored number outside the game's
@@ -43,7 +43,7 @@ public static class GamePlayScene
         return level;
     }
 
-    private static void Build(ContentCatalog catalog, GameLevels levels)
+    private static void Build(ContentCatalog catalog, GameLevels levels, ShopTable shop)
     {
         var number = CurrentLevel();
         var layout = levels.LayoutFor(number);
@@ -68,7 +68,7 @@ public static class GamePlayScene
 
         panels.PlayerPos = new SceneObject("PlayerPos");
         panels.PlayerPos.Transform.Position = new Vector3(layout.PlayerStartX, 0f, 0f);
-        Player(panels);
+        Player(panels, shop);
         GameLevels.PlaceCamera(layout.Camera);
 
         var ui = Runtime.Current.Instantiate(BuiltinResources.Load<Blueprint>(LevelUiBlueprint.Name)!);
@@ -111,17 +111,17 @@ public static class GamePlayScene
         name == current ? LevelEnvironment.Build(name, LevelEnvironment.Strip(layout.Floor)) : new SceneObject(name);
 
     /// <summary>The player at the start, with the hats and bodies the panels dress it in.</summary>
-    private static void Player(GamePlayUIManager panels)
+    private static void Player(GamePlayUIManager panels, ShopTable shop)
     {
         var blueprint = BuiltinResources.Load<Blueprint>(PlayerContent.BlueprintName)!;
         var player = Runtime.Current.Instantiate(blueprint, panels.PlayerPos!.Transform.Position, Quaternion.Identity);
-        var (hats, standard, alternative, body) = PlayerWardrobe.Dress(player);
+        var (hats, standard, alternative, body) = PlayerWardrobe.Dress(player, shop);
         panels.Player = player;
         panels.hats = hats;
         panels.ImposterOrignal = standard;
         panels.PlayerSpider = alternative;
         panels.Bodytexture = body;
-        panels.BodyColor = PlayerWardrobe.BodyColours;
+        panels.BodyColor = shop.Colours();
     }
 
     /// <summary>The level's user interface with the gameplay scene's screens; the fight's parts start hidden under the menu.</summary>
