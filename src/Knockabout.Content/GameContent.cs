@@ -19,6 +19,8 @@ public static class GameContent
         EnemyContent.Register(catalog, files);
         EnvironmentLooks.Register(catalog);
         MenuPictures.Register(catalog);
+        var shop = ShopTable.Load(files, ["Pistol", "Shotgun", "Rifle"]);
+        ShopPictures.Register(catalog, shop);
         WebLinksFile.Register(catalog, files);
 
         // The build list: index 0 leads back into play after a level, index 1 follows the first scene, and the
@@ -27,7 +29,7 @@ public static class GameContent
         LoadingScene.Register(catalog);
         MainMenuScene.Register(catalog);
         SplashScene.Register(catalog);
-        GamePlayScene.Register(catalog, levels, ShopTable.Load(files, ["Pistol", "Shotgun", "Rifle"]));
+        GamePlayScene.Register(catalog, levels, shop);
         LevelListScene.Register(catalog);
         ArcadeStageScene.Register(catalog, levels);
         ChallengeScene.Register(catalog);

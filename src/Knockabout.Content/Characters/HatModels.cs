@@ -57,8 +57,9 @@ public static class HatModels
         [
             new(SolidShape.Ball, new(0.33f, 0.25f, 0.33f), new(0f, -0.05f, 0f), new Color(0.6f, 0.62f, 0.66f)),
             new(SolidShape.Drum, new(0.34f, 0.05f, 0.34f), new(0f, -0.09f, 0f), new Color(0.45f, 0.3f, 0.15f)),
-            new(SolidShape.Cone, new(0.08f, 0.24f, 0.08f), new(0.21f, 0.04f, 0f), new Color(0.95f, 0.9f, 0.75f), new(0f, 0f, -55f)),
-            new(SolidShape.Cone, new(0.08f, 0.24f, 0.08f), new(-0.21f, 0.04f, 0f), new Color(0.95f, 0.9f, 0.75f), new(0f, 0f, 55f)),
+            // Out to the sides and well up, so they also stand above the head when the figure is seen side on.
+            new(SolidShape.Cone, new(0.09f, 0.3f, 0.09f), new(0.19f, 0.08f, 0.02f), new Color(0.95f, 0.9f, 0.75f), new(0f, 0f, -35f)),
+            new(SolidShape.Cone, new(0.09f, 0.3f, 0.09f), new(-0.19f, 0.08f, 0.02f), new Color(0.95f, 0.9f, 0.75f), new(0f, 0f, 35f)),
         ],
         ["Chef"] =
         [
@@ -141,16 +142,19 @@ public static class HatModels
         return [.. parts];
     }
 
-    /// <summary>A ring of short gold bars floating over the head.</summary>
+    /// <summary>A ring of short gold bars floating over the head, tipped sideways so it reads as a ring from the side too.</summary>
     private static SolidPart[] Halo()
     {
         const int bars = 10;
+        const float radius = 0.16f;
+        var (tipSin, tipCos) = MathF.SinCos(20f * MathF.PI / 180f);
         var parts = new SolidPart[bars];
         for (var i = 0; i < bars; i++)
         {
             var angle = 360f * i / bars;
             var (sin, cos) = MathF.SinCos(angle * MathF.PI / 180f);
-            parts[i] = new(SolidShape.Box, new(0.1f, 0.025f, 0.035f), new(sin * 0.16f, 0.13f, cos * 0.16f), new Color(1f, 0.93f, 0.45f), new(0f, angle + 90f, 0f));
+            var offset = new Vector3(sin * radius * tipCos, 0.16f + sin * radius * tipSin, cos * radius);
+            parts[i] = new(SolidShape.Box, new(0.11f, 0.035f, 0.045f), offset, new Color(1f, 0.95f, 0.5f), new(0f, angle + 90f, 20f));
         }
         return parts;
     }

@@ -4,8 +4,8 @@ namespace Knockabout.Content;
 
 /// <summary>
 /// The economy's panels of the gameplay scene, each opening and closing as the gameplay panels ask: the hat and gun
-/// shops, the next-character pop-up of the skin bar and the two not-enough-cash pop-ups hold a caption saying what
-/// comes there; the revive pop-up works: its bar counts down and a watched video revives the player.
+/// shops, the next-character pop-up of the skin bar (it points at the cheapest hat still to buy), the two
+/// not-enough-cash pop-ups with the price, and the revive pop-up, whose bar counts down while a video can revive.
 /// </summary>
 public static class EconomyPanels
 {
@@ -15,28 +15,20 @@ public static class EconomyPanels
     /// <summary>Seconds the revive offer waits before the level counts as failed.</summary>
     private const float ReviveSeconds = 10f;
 
-    public static void Build(SceneObject canvas, GamePlayUIManager panels)
+    public static void Build(SceneObject canvas, GamePlayUIManager panels, ShopTable shop)
     {
-        panels.CharacterSelections = Shop(canvas, "CharacterSelections", "HATS",
-            "The hat shop comes here: buy hats with your cash and pick the one your fighter wears.", panels.BackCaharacterSelect);
-        panels.GunSelction = Shop(canvas, "GunSelction", "GUNS",
-            "The gun shop comes here: buy guns with your cash and choose the one you carry.", panels.BackGunsSelect);
-        panels.SkinsPopUp = PopUp(canvas, "SkinsPopUp", "NEW CHARACTER!", "Your next character comes here once the skin bar is full.", out var skinsOk);
+        panels.CharacterSelections = ShopPanels.Hats(canvas, panels, shop);
+        panels.GunSelction = ShopPanels.Guns(canvas, panels, shop);
+        panels.SkinsPopUp = PopUp(canvas, "SkinsPopUp", "NEW CHARACTER!", "", out var skinsOk);
         skinsOk.OnClick.AddPersistentListener(panels.OK);
+        var skinsCard = panels.SkinsPopUp.FindDescendant("Card")!;
+        var next = skinsCard.AddComponent(new NextHatCard { Shop = shop, Caption = skinsCard.FindDescendant("Caption")!.GetComponent<Text>() });
+        next.Portrait = PictureBox(skinsCard, "Portrait", null, new Vector2(0f, -15f), new Vector2(84f, 84f));
         panels.CharacMessagePopup = PopUp(canvas, "CharacMessagePopup", "NOT ENOUGH CASH", "This hat costs", out _);
         panels.hatpricetext = Price(panels.CharacMessagePopup);
         panels.gunMessagePopup = PopUp(canvas, "gunMessagePopup", "NOT ENOUGH CASH", "This gun costs", out _);
         panels.gunPricePopup = Price(panels.gunMessagePopup);
         panels.RevivePopUp = Revive(canvas);
-    }
-
-    private static SceneObject Shop(SceneObject canvas, string name, string title, string caption, Action back)
-    {
-        var (screen, card) = GamePlayScreens.Card(canvas, name, new Vector2(720f, 440f));
-        Label(card, "Title", title, 56f, new Vector2(0f, 150f), new Vector2(660f, 70f), Gold);
-        Label(card, "Caption", caption, 26f, new Vector2(0f, 20f), new Vector2(620f, 130f), Caption);
-        MenuButton(card, "Back", "BACK", new Vector2(0f, -140f), new Vector2(320f, 64f), back, selectOnStart: true, back: true);
-        return screen;
     }
 
     /// <summary>A pop-up over whatever is shown; its OK closes it and hands the selection back.</summary>

@@ -72,7 +72,7 @@ public static class GamePlayScene
         GameLevels.PlaceCamera(layout.Camera);
 
         var ui = Runtime.Current.Instantiate(BuiltinResources.Load<Blueprint>(LevelUiBlueprint.Name)!);
-        Screens(ui, panels, loader, number);
+        Screens(ui, panels, loader, number, shop);
         panels.buttonSound = catalog.Load<AudioClip>(SoundLibrary.ResourcePrefix + "ButtonPress");
         var panelObject = new SceneObject("GamePlayUIManager");
         panels.audioSource = panelObject.AddComponent(new AudioSource { OutputGroup = SoundSettings.EffectsGroup });
@@ -125,7 +125,7 @@ public static class GamePlayScene
     }
 
     /// <summary>The level's user interface with the gameplay scene's screens; the fight's parts start hidden under the menu.</summary>
-    private static void Screens(SceneObject ui, GamePlayUIManager panels, UISceneLoader loader, int level)
+    private static void Screens(SceneObject ui, GamePlayUIManager panels, UISceneLoader loader, int level, ShopTable shop)
     {
         var fadeCover = ui.FindDescendant(UiScreens.FaderName)!;
         var pauseButton = FightOverlay.Build(ui, "PAUSE", panels.GamePaused);
@@ -142,10 +142,10 @@ public static class GamePlayScene
         panels.MobileControlScreen.SetActive(false);
 
         panels.MenuScreen = GamePlayScreens.Menu(ui, panels, loader);
-        panels.CompleteScreen = GamePlayScreens.Complete(ui, panels, level);
+        panels.CompleteScreen = GamePlayScreens.Complete(ui, panels, level, ui);
         panels.PauseScreen = GamePlayScreens.Pause(ui, panels, loader);
         panels.Settings = GamePlayScreens.Settings(ui, panels);
-        EconomyPanels.Build(ui, panels);
+        EconomyPanels.Build(ui, panels, shop);
         // Over the revive offer, whose countdown ends on it.
         panels.FailedScreen = GamePlayScreens.Failed(ui, panels, loader, level);
 

@@ -12,7 +12,6 @@ public static class GamePlayScreens
 {
     private static readonly Color Failure = new(1f, 0.38f, 0.32f);
     private static readonly Color ProgressFill = new(0.35f, 0.85f, 0.4f);
-    private static readonly Color SkinFill = new(0.9f, 0.45f, 0.95f);
 
     /// <summary>The pictures of the environment path, in the order of the environments.</summary>
     public static readonly string[] PathPictures = [.. EnvironmentLooks.Names.Select(MenuPictures.Badge)];
@@ -25,10 +24,7 @@ public static class GamePlayScreens
 
         var title = Box(screen, "LevelCard", new Vector2(-420f, 200f), new Vector2(400f, 90f), Shade);
         panels.LevelNoText = Label(title, "LevelNo", "Level  1", 54f, Vector2.Zero, new Vector2(380f, 80f), Gold);
-        var cash = Box(screen, "CashCard", new Vector2(-420f, 120f), new Vector2(400f, 56f), Shade);
-        Label(cash, "CashLabel", "CASH", 24f, new Vector2(-120f, 0f), new Vector2(120f, 50f), alignment: TextAlignment.MiddleLeft);
-        var cashText = Label(cash, "Cash", "0", 30f, new Vector2(40f, 0f), new Vector2(260f, 50f), Gold, TextAlignment.MiddleRight);
-        cash.AddComponent(new CashManager { CashText = cashText });
+        CashDisplay.Build(screen, "CashCard", new Vector2(-500f, 120f));
 
         var panel = Box(screen, "Panel", new Vector2(400f, -10f), new Vector2(420f, 540f), Shade);
         Label(panel, "ProgressTitle", "LEVEL PROGRESS", 24f, new Vector2(0f, 235f), new Vector2(380f, 34f));
@@ -38,8 +34,6 @@ public static class GamePlayScreens
         // The last stage of the path shows once the bar has been full (the panels show it).
         panels.three.SceneObject.SetActive(false);
         panels.ProgressSlider = Bar(panel, "ProgressSlider", new Vector2(0f, 118f), new Vector2(360f, 22f), ProgressFill, 0f, 100f);
-        panels.SkinText = Label(panel, "SkinText", " Next Character ", 22f, new Vector2(0f, 82f), new Vector2(380f, 30f));
-        panels.SkinSlider = Bar(panel, "SkinSlider", new Vector2(0f, 52f), new Vector2(360f, 22f), SkinFill, 0f, 100f);
 
         var play = MenuButton(panel, "Play", "PLAY", new Vector2(0f, -20f), new Vector2(320f, 72f), panels.ImposterLevels, selectOnStart: true, fontSize: 40f);
         var hats = MenuButton(panel, "Hats", "HATS", new Vector2(-85f, -105f), new Vector2(150f, 56f), panels.SkinsPanel);
@@ -54,14 +48,17 @@ public static class GamePlayScreens
         return screen;
     }
 
-    /// <summary>The level-complete screen: the next-level button saves the progress and goes round to the next level.</summary>
-    public static SceneObject Complete(SceneObject canvas, GamePlayUIManager panels, int level)
+    /// <summary>
+    /// The level-complete screen with the reward screen on it: the next-level button saves the progress and goes round
+    /// to the next level. The reward-box panel's switch goes on <paramref name="switchHolder"/>, shown from the start.
+    /// </summary>
+    public static SceneObject Complete(SceneObject canvas, GamePlayUIManager panels, int level, SceneObject switchHolder)
     {
-        var (screen, card) = Card(canvas, "CompleteScreen", new Vector2(640f, 420f));
-        Label(card, "Title", "LEVEL COMPLETE", 56f, new Vector2(0f, 140f), new Vector2(600f, 70f), Gold);
-        Label(card, "Level", "Level " + level + " cleared", 30f, new Vector2(0f, 80f), new Vector2(600f, 40f));
-        Label(card, "Rewards", "Rewards come here: +100 cash, the skin bar and the reward boxes.", 22f, new Vector2(0f, 10f), new Vector2(560f, 80f), new Color(0.8f, 0.82f, 0.9f));
-        MenuButton(card, "Next", "NEXT LEVEL", new Vector2(0f, -120f), new Vector2(320f, 72f), panels.ImposterLevelComplete, selectOnStart: true, back: true, fontSize: 34f);
+        var (screen, card) = Card(canvas, "CompleteScreen", new Vector2(1000f, 640f));
+        Label(card, "Title", "LEVEL COMPLETE", 56f, new Vector2(-60f, 272f), new Vector2(600f, 70f), Gold);
+        Label(card, "Level", "Level " + level + " cleared", 28f, new Vector2(-60f, 222f), new Vector2(600f, 36f));
+        RewardScreen.Build(card, panels, switchHolder);
+        MenuButton(card, "Next", "NEXT LEVEL", new Vector2(0f, -268f), new Vector2(320f, 64f), panels.ImposterLevelComplete, selectOnStart: true, back: true, fontSize: 32f);
         return screen;
     }
 
