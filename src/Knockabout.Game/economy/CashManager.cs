@@ -7,6 +7,9 @@ public class CashManager : Component
     public Text? CashText;
     public static CashManager? _instance;
 
+    /// <summary>A display shown again (a shop reopened, the menu after a shop) shows the balance as it is now.</summary>
+    protected override void OnEnable() => InitCash();
+
     protected override void Start()
     {
         _instance = this;
