@@ -103,7 +103,7 @@ public partial class EnemyAI
         else
         {
             animator?.SetAnimatorTrigger("Death");
-            Prefs.SetInt(PrefKeys.Cash, Prefs.GetInt(PrefKeys.Cash, 0) + 20);
+            CashBalance.Add(20);
         }
         GlobalAudioPlayer.PlaySFXAtPosition("EnemyDeath", Transform.Position);
         if (animator is not null)

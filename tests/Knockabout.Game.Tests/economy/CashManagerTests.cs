@@ -40,4 +40,20 @@ public class CashManagerTests : GameFixture
 
         Assert.Equal("0", text.Content);
     }
+
+    [Fact]
+    public void A_display_shown_again_shows_the_balance_as_it_is_now()
+    {
+        var text = new SceneObject("Cash").AddComponent<Text>();
+        var shop = new SceneObject("Shop");
+        shop.AddComponent(new CashManager { CashText = text });
+        Host.Step(1);
+        shop.SetActive(false);
+
+        // Spent elsewhere while the display was hidden.
+        Prefs.SetInt("Cash", 35);
+        shop.SetActive(true);
+
+        Assert.Equal("35", text.Content);
+    }
 }

@@ -21,6 +21,16 @@ public class EnemyDeathTests : EnemyFixture
 
     private int Cash => Prefs.GetInt("Cash");
 
+    [Theory]
+    [InlineData(int.MaxValue - 5, int.MaxValue)]
+    [InlineData(-40, 20)]
+    public void The_pay_of_a_kill_keeps_the_balance_within_0_and_the_largest_one(int stored, int after)
+    {
+        Prefs.SetInt("Cash", stored);
+        _enemy.Hit(Lethal());
+        Assert.Equal(after, Cash);
+    }
+
     [Fact]
     public void A_standing_enemy_that_dies_pays_leaves_the_registry_and_is_announced_once()
     {
