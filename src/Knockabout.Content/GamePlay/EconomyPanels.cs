@@ -11,6 +11,7 @@ public static class EconomyPanels
 {
     private static readonly Color Caption = new(0.82f, 0.84f, 0.92f);
     private static readonly Color Countdown = new(1f, 0.42f, 0.3f);
+    private static readonly Color PopUpCard = new(0.07f, 0.08f, 0.16f);
 
     /// <summary>Seconds the revive offer waits before the level counts as failed.</summary>
     private const float ReviveSeconds = 10f;
@@ -23,7 +24,7 @@ public static class EconomyPanels
         skinsOk.OnClick.AddPersistentListener(panels.OK);
         var skinsCard = panels.SkinsPopUp.FindDescendant("Card")!;
         var next = skinsCard.AddComponent(new NextHatCard { Shop = shop, Caption = skinsCard.FindDescendant("Caption")!.GetComponent<Text>() });
-        next.Portrait = PictureBox(skinsCard, "Portrait", null, new Vector2(0f, -15f), new Vector2(84f, 84f));
+        next.Portrait = PictureBox(skinsCard, "Portrait", null, new Vector2(0f, -28f), new Vector2(76f, 76f));
         panels.CharacMessagePopup = PopUp(canvas, "CharacMessagePopup", "NOT ENOUGH CASH", "This hat costs", out _);
         panels.hatpricetext = Price(panels.CharacMessagePopup);
         panels.gunMessagePopup = PopUp(canvas, "gunMessagePopup", "NOT ENOUGH CASH", "This gun costs", out _);
@@ -35,6 +36,8 @@ public static class EconomyPanels
     private static SceneObject PopUp(SceneObject canvas, string name, string title, string caption, out Button ok)
     {
         var (screen, card) = GamePlayScreens.Card(canvas, name, new Vector2(560f, 320f));
+        // Opaque: a pop-up opens over other cards (the reward screen), whose texts must not show through.
+        card.GetComponent<Image>()!.Color = PopUpCard;
         screen.AddComponent<ModalSelection>();
         Label(card, "Title", title, 44f, new Vector2(0f, 100f), new Vector2(520f, 60f), Gold);
         Label(card, "Caption", caption, 24f, new Vector2(0f, 30f), new Vector2(500f, 60f), Caption);
