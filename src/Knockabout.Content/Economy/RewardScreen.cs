@@ -9,7 +9,8 @@ namespace Knockabout.Content;
 /// </summary>
 public static class RewardScreen
 {
-    private static readonly Color SkinFill = new(0.9f, 0.45f, 0.95f);
+    /// <summary>The skin bar's colour, here and on the menu screen.</summary>
+    public static readonly Color SkinFill = new(0.9f, 0.45f, 0.95f);
     private static readonly Color Soft = new(0.82f, 0.84f, 0.92f);
     private static readonly Color VideoColour = new(0.75f, 0.2f, 0.45f);
 

@@ -34,6 +34,8 @@ public static class GamePlayScreens
         // The last stage of the path shows once the bar has been full (the panels show it).
         panels.three.SceneObject.SetActive(false);
         panels.ProgressSlider = Bar(panel, "ProgressSlider", new Vector2(0f, 118f), new Vector2(360f, 22f), ProgressFill, 0f, 100f);
+        Label(panel, "SkinCaption", " Next Character ", 22f, new Vector2(0f, 82f), new Vector2(380f, 30f));
+        panel.AddComponent(new SkinBarMirror { Bar = Bar(panel, "SkinBar", new Vector2(0f, 52f), new Vector2(360f, 22f), RewardScreen.SkinFill, 0f, 100f) });
 
         var play = MenuButton(panel, "Play", "PLAY", new Vector2(0f, -20f), new Vector2(320f, 72f), panels.ImposterLevels, selectOnStart: true, fontSize: 40f);
         var hats = MenuButton(panel, "Hats", "HATS", new Vector2(-85f, -105f), new Vector2(150f, 56f), panels.SkinsPanel);

@@ -12,10 +12,14 @@ public static class PlayerWardrobe
     {
         var model = player.FindDescendant("Model") ?? player;
         var hatBone = model.FindDescendant(FigureJoints.HatBone) ?? model;
+        var health = player.GetComponent<HealthSystem>();
         var hats = new SceneObject?[shop.Hats.Count];
         for (var i = 0; i < hats.Length; i++)
         {
-            hats[i] = HatModels.Build(hatBone, shop.Hats[i].Model, "Hat " + shop.Hats[i].Name);
+            var hat = HatModels.Build(hatBone, shop.Hats[i].Model, "Hat " + shop.Hats[i].Name);
+            // The HUD shows the bust wearing the hat that is worn.
+            hat.AddComponent(new WornPortrait { Health = health, Portrait = BuiltinResources.Load<Picture>(ShopPictures.Hat(i)) });
+            hats[i] = hat;
         }
         var body = model.FindDescendant(FigureJoints.Spine + ".Mesh")?.GetComponent<MeshRenderer>()?.Material;
         var holder = new SceneObject("Bodies", player);

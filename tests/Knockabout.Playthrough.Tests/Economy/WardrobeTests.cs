@@ -33,6 +33,8 @@ public class WardrobeTests
         Assert.Equal([hat], Enumerable.Range(0, 14).Where(i => panels.hats[i]!.ActiveInHierarchy));
         Assert.Equal(FigureJoints.HatBone, panels.hats[hat]!.Parent!.Name);
         Assert.Equal((alternative, !alternative), (panels.PlayerSpider!.ActiveSelf, panels.ImposterOrignal!.ActiveSelf));
+        // The HUD's portrait wears the same hat.
+        Assert.Equal(ShopPictures.Hat(hat), run.PlayerHealth.HUDPortrait!.Name);
 
         // The standard figure's own parts show exactly when it is the body, the suit's exactly when that is.
         var parts = run.Player.FindDescendant("Model")!.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Select(r => r.SceneObject).ToList();
