@@ -1,5 +1,4 @@
 using Knockabout.Content;
-using Knockabout.Game;
 using Knockabout.Platform;
 using Knockabout.Platform.Diagnostics;
 using Knockabout.Platform.Input;

@@ -1,8 +1,6 @@
 using Knockabout.Content;
-using Knockabout.Game;
 using Knockabout.Platform;
 using Knockabout.Platform.Rendering;
-using Knockabout.Platform.Storage;
 
 namespace Knockabout.Playthrough.Tests;
 
