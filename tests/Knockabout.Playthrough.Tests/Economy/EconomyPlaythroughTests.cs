@@ -101,4 +101,34 @@ public sealed class EconomyPlaythroughTests : IDisposable
         Assert.Equal(FigureJoints.HatBone, hats[hat]!.Parent!.Name);
         Assert.Equal("Player", hats[hat]!.Root.Tag);
     }
+
+    [Fact]
+    public void Winning_level_4_opens_the_reward_boxes_and_each_box_opened_with_the_mouse_pays_what_it_shows()
+    {
+        using var run = new GameRun(GamePlayScene.Name, seed: 3, autoplay: true, before: _ => Prefs.SetInt("_Level", 4));
+        run.Host.Step(3);
+        Assert.Equal("Level  4", run.Panels.LevelNoText!.Content);
+        run.Tap(Key.Enter);
+        Assert.True(run.RunUntil(() => run.Panels.CompleteScreen!.ActiveInHierarchy || run.Panels.RevivePopUp!.ActiveInHierarchy, 300f));
+        Assert.False(run.Panels.RevivePopUp!.ActiveInHierarchy, "the scripted player was nearly beaten on level 4");
+        if (run.Ads.IsShowingFullScreen)
+        {
+            run.Tap(Key.Enter);
+        }
+        Assert.True(run.Shown("BoxPanel"));
+
+        var highs = new[] { 90, 150, 250 };
+        for (var box = 0; box < 3; box++)
+        {
+            var slot = run.Object("Slot" + box);
+            var before = Prefs.GetInt("Cash");
+            run.Click(slot.FindDescendant("Open")!);
+            var paid = Prefs.GetInt("Cash") - before;
+            Assert.InRange(paid, 50, highs[box] - 1);
+            Assert.Equal(paid.ToString(), slot.FindDescendant("Amount")!.GetComponent<Text>()!.Content);
+            Assert.Equal((false, true, true), (slot.FindDescendant("Open")!.ActiveSelf, slot.FindDescendant("Tick")!.ActiveSelf, slot.FindDescendant("Cash")!.ActiveSelf));
+            // The free tags go with the first box.
+            Assert.False(run.Object("Slot2").FindDescendant("Free")!.ActiveSelf);
+        }
+    }
 }
