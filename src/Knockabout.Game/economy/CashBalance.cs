@@ -12,9 +12,6 @@ public static class CashBalance
     /// <summary>Adds <paramref name="amount"/> (negative to spend) to the stored balance, within 0 and the maximum.</summary>
     public static void Add(int amount) => Prefs.SetInt(PrefKeys.Cash, Sum(Stored, amount));
 
-    /// <summary>Sets the stored balance, within 0 and the maximum.</summary>
-    public static void Set(long balance) => Prefs.SetInt(PrefKeys.Cash, Saturate(balance));
-
     /// <summary><paramref name="balance"/> + <paramref name="amount"/>, kept within 0 and the maximum.</summary>
     public static int Sum(int balance, int amount) => Saturate((long)balance + amount);
 

@@ -13,7 +13,7 @@ public class CashManager : Component
     protected override void Start()
     {
         _instance = this;
-        Cash = Prefs.GetInt(PrefKeys.Cash, 0);
+        Cash = CashBalance.Stored;
         InitCash();
     }
 
@@ -22,7 +22,7 @@ public class CashManager : Component
     {
         if (_instance is { CashText: { } text } manager && Exists(manager))
         {
-            manager.SetText(text, Prefs.GetInt(PrefKeys.Cash, 0));
+            manager.SetText(text, CashBalance.Stored);
         }
     }
 
@@ -30,7 +30,8 @@ public class CashManager : Component
     {
         if (CashText is not null)
         {
-            SetText(CashText, Prefs.GetInt(PrefKeys.Cash, Cash));
+            // A damaged store's negative balance shows as the 0 it counts as.
+            SetText(CashText, Math.Max(0, Prefs.GetInt(PrefKeys.Cash, Cash)));
         }
     }
 

@@ -53,7 +53,11 @@ public class CashManagerTests : GameFixture
         // Spent elsewhere while the display was hidden.
         Prefs.SetInt("Cash", 35);
         shop.SetActive(true);
-
         Assert.Equal("35", text.Content);
+
+        // A damaged store's negative balance counts, and shows, as 0.
+        Prefs.SetInt("Cash", -12);
+        CashManager.ShowStoredCash();
+        Assert.Equal("0", text.Content);
     }
 }
