@@ -97,7 +97,7 @@ public static class HatModels
         ["Propeller"] =
         [
             new(SolidShape.Ball, new(0.31f, 0.21f, 0.31f), new(0f, -0.05f, 0f), new Color(0.2f, 0.6f, 0.3f)),
-            new(SolidShape.Drum, new(0.025f, 0.09f, 0.025f), new(0f, 0.08f, 0f), Black),
+            new(SolidShape.Rod, new(0.025f, 0.09f, 0.025f), new(0f, 0.08f, 0f), Black),
             new(SolidShape.Box, new(0.4f, 0.015f, 0.06f), new(0f, 0.125f, 0f), new Color(0.9f, 0.2f, 0.2f), new(0f, 30f, 0f)),
             new(SolidShape.Box, new(0.06f, 0.015f, 0.4f), new(0f, 0.125f, 0f), new Color(0.2f, 0.45f, 0.95f), new(0f, 30f, 0f)),
         ],

@@ -9,7 +9,7 @@ public static class Solids
     private static readonly Dictionary<SolidShape, Mesh> Meshes = new()
     {
         [SolidShape.Box] = Mesh.Box(Vector3.One),
-        [SolidShape.Ball] = Mesh.Sphere(0.5f),
+        [SolidShape.Ball] = Mesh.Sphere(0.5f, 6),
         [SolidShape.Bead] = Mesh.Sphere(0.5f, 4),
         [SolidShape.Drum] = Mesh.Cylinder(0.5f, 1f),
         [SolidShape.Rod] = Mesh.Cylinder(0.5f, 1f, 6),

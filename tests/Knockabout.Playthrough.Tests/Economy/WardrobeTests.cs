@@ -42,8 +42,21 @@ public class WardrobeTests
         Assert.NotEmpty(suit);
         Assert.All(standard, p => Assert.Equal(!alternative, p.ActiveSelf));
         Assert.All(suit, p => Assert.Equal(alternative, p.ActiveSelf));
-        // The standard figure is some 650 triangles; a hat adds at most a couple of hundred, the suit replaces it.
-        Assert.InRange(Triangles(run), 500, 850);
+    }
+
+    [Fact]
+    public void Every_hat_keeps_the_player_within_the_figure_budget()
+    {
+        using var run = Dressed(0);
+        run.Host.Step(2);
+        for (var hat = 0; hat < run.Panels.hats.Length; hat++)
+        {
+            Prefs.SetInt("selectedHat", hat);
+            run.Panels.BackCaharacterSelect();
+            run.Host.Step();
+            // An enemy figure's budget (at most 900) and a hat's hundred or so on top; the suit replaces the figure.
+            Assert.True(Triangles(run) is >= 500 and <= 1000, $"hat {hat}: {Triangles(run)} triangles");
+        }
     }
 
     [Fact]
