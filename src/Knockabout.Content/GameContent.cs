@@ -19,7 +19,7 @@ public static class GameContent
         EnemyContent.Register(catalog, files);
         EnvironmentLooks.Register(catalog);
         MenuPictures.Register(catalog);
-        var shop = ShopTable.Load(files, ["Pistol", "Shotgun", "Rifle"]);
+        var shop = ShopTable.Load(files);
         ShopPictures.Register(catalog, shop);
         WebLinksFile.Register(catalog, files);
 

@@ -22,8 +22,8 @@ public sealed class ShopTable
     /// <summary>The body colours as colours, by "BodyColour" index.</summary>
     public Color[] Colours() => BodyColours.ConvertAll(static c => new Color(c[0], c[1], c[2])).ToArray();
 
-    /// <summary>Reads and checks the table of <paramref name="files"/> against the guns the weapon table lists, in slot order.</summary>
-    public static ShopTable Load(DataFiles files, IReadOnlyList<string> gunNames) => Parse(files.Read(FileName), FileName, gunNames);
+    /// <summary>Reads and checks the table of <paramref name="files"/> against the guns their weapon table lists, in slot order.</summary>
+    public static ShopTable Load(DataFiles files) => Parse(files.Read(FileName), FileName, WeaponTable.Load(files).Guns.ConvertAll(static g => g.Name));
 
     /// <summary>Parses and checks a table; a bad one throws <see cref="InvalidDataException"/> reading "file:line:column: path: problem".</summary>
     public static ShopTable Parse(string json, string fileName, IReadOnlyList<string> gunNames) =>

@@ -58,4 +58,35 @@ public class GunShopTests : ShopFixture
         Assert.True(Panels.shootbutton!.SceneObject.ActiveSelf);
         Assert.Equal(0, Cash);
     }
+
+    /// <summary>The running player with three guns in their slots.</summary>
+    private static PlayerCombat ArmedPlayer()
+    {
+        var player = new SceneObject("Player") { Tag = "Player" };
+        var combat = player.AddComponent(new PlayerCombat { Enabled = false });
+        combat.myWeapons = [.. Enumerable.Range(0, 3).Select(i => new Weapon { weaponName = "Gun" + i, timesToUse = 5 })];
+        PlayerCombat._instance = combat;
+        return combat;
+    }
+
+    [Fact]
+    public void The_selected_guns_item_puts_that_gun_in_the_players_hand_when_set_up_bought_or_selected()
+    {
+        var combat = ArmedPlayer();
+        Prefs.SetInt("selectedGun", 2);
+        Prefs.SetInt("Gun2", 1);
+        Cash = 600;
+        var pistol = Gun(0, gun: 0);
+        var shotgun = Gun(600, gun: 1);
+        var rifle = Gun(900, gun: 2);
+        Host.Step();
+        Assert.Same(combat.myWeapons[2], combat.currentWeapon);
+
+        Click(shotgun.pricebutton);
+        Assert.Same(combat.myWeapons[1], combat.currentWeapon);
+
+        Click(pistol.pricebutton);
+        Assert.Same(combat.myWeapons[0], combat.currentWeapon);
+        Assert.Equal(("Selected", "Select", "Select"), (Look(pistol).Caption, Look(shotgun).Caption, Look(rifle).Caption));
+    }
 }

@@ -1,4 +1,5 @@
 using Knockabout.Content;
+using Knockabout.Game;
 using Knockabout.Platform;
 using Knockabout.Platform.Diagnostics;
 using Knockabout.Platform.Input;
@@ -19,7 +20,7 @@ public sealed class EconomyPlaythroughTests : IDisposable
     /// <summary>The cheapest hat for sale in the shipped shop.</summary>
     private static int CheapestHat()
     {
-        var hats = ShopTable.Load(DataFiles.Shipped, ["Pistol", "Shotgun", "Rifle"]).Hats;
+        var hats = ShopTable.Load(DataFiles.Shipped).Hats;
         var priced = Enumerable.Range(0, hats.Count).Where(i => hats[i].Price > 0);
         return priced.MinBy(i => hats[i].Price);
     }
@@ -30,7 +31,7 @@ public sealed class EconomyPlaythroughTests : IDisposable
     public void Win_level_1_the_reward_pays_100_buy_the_cheapest_hat_wear_it_next_level_and_find_it_all_after_a_restart()
     {
         var hat = CheapestHat();
-        var price = ShopTable.Load(DataFiles.Shipped, ["Pistol", "Shotgun", "Rifle"]).Hats[hat].Price;
+        var price = ShopTable.Load(DataFiles.Shipped).Hats[hat].Price;
         int cashAfterPurchase;
         using (var run = Start(autoplay: true))
         {
@@ -130,5 +131,32 @@ public sealed class EconomyPlaythroughTests : IDisposable
             // The free tags go with the first box.
             Assert.False(run.Object("Slot2").FindDescendant("Free")!.ActiveSelf);
         }
+    }
+
+    [Fact]
+    public void A_gun_bought_in_the_gun_shop_is_the_one_in_hand_and_the_gun_button_fires_it()
+    {
+        using var run = new GameRun(GamePlayScene.Name, before: _ => Prefs.SetInt("Cash", 1000));
+        run.Host.Step(3);
+        var shotgun = ShopTable.Load(DataFiles.Shipped).Guns.FindIndex(g => g.Name == "Shotgun");
+        var price = ShopTable.Load(DataFiles.Shipped).Guns[shotgun].Price;
+
+        run.Click("Guns");
+        Assert.True(run.Panels.GunSelction!.ActiveInHierarchy);
+        Assert.Equal(("Selected", price.ToString()), (Caption(run, "Gun0").Content, Caption(run, "Gun" + shotgun).Content));
+        run.Click(run.Object("Gun" + shotgun).FindDescendant("Price")!);
+
+        var combat = run.Player.GetComponent<PlayerCombat>()!;
+        Assert.Equal((1000 - price, shotgun), (Prefs.GetInt("Cash"), Prefs.GetInt("selectedGun")));
+        Assert.Equal("Shotgun", combat.currentWeapon?.weaponName);
+        Assert.True(run.Panels.shootbutton!.SceneObject.ActiveSelf);
+        Assert.Equal((1000 - price).ToString(), run.Panels.GunSelction.FindDescendant("Cash")!.GetComponent<Text>()!.Content);
+
+        run.Click(run.Panels.GunSelction.FindDescendant("Back")!);
+        run.Click("Play");
+        var shots = combat.currentWeapon!.timesToUse;
+        run.Click(run.Panels.shootbutton.SceneObject);
+        run.RunFor(1f);
+        Assert.Equal(("Shotgun", shots - 1), (combat.currentWeapon?.weaponName, combat.currentWeapon?.timesToUse));
     }
 }

@@ -13,13 +13,13 @@ public class ShopTableTests
     [Fact]
     public void The_shipped_shop_sells_fourteen_distinct_hats_and_the_three_guns_with_the_first_of_each_free()
     {
-        var shop = ShopTable.Load(DataFiles.Shipped, Guns);
+        var shop = ShopTable.Load(DataFiles.Shipped);
         Assert.Equal(14, shop.Hats.Count);
         Assert.Equal(14, shop.Hats.Select(h => h.Model).Distinct().Count());
         Assert.Equal((0, 0), (shop.Hats[0].Price, shop.Guns[0].Price));
         Assert.Equal("SpiderMask", shop.Hats[12].Model);
         Assert.All(shop.Hats.Skip(1), h => Assert.True(h.Price > 0));
-        Assert.Equal(Guns, shop.Guns.Select(g => g.Name));
+        Assert.Equal(WeaponTable.Load(DataFiles.Shipped).Guns.Select(g => g.Name), shop.Guns.Select(g => g.Name));
         // A first win (100 and the kills) buys the cheapest hat.
         Assert.Equal(100, shop.Hats.Skip(1).Min(h => h.Price));
     }

@@ -64,7 +64,7 @@ public class WardrobeTests
     {
         using var run = Dressed(hat: 3, colour: 2);
         run.Host.Step(2);
-        var colours = ShopTable.Load(DataFiles.Shipped, ["Pistol", "Shotgun", "Rifle"]).Colours();
+        var colours = ShopTable.Load(DataFiles.Shipped).Colours();
         Assert.Equal(colours[2], run.Panels.Bodytexture!.Color);
         Assert.Equal(colours[2], run.Player.FindDescendant(FigureJoints.Spine + ".Mesh")!.GetComponent<MeshRenderer>()!.Material!.Color);
     }
