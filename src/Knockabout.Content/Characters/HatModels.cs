@@ -3,8 +3,9 @@ namespace Knockabout.Content;
 /// <summary>
 /// The modelled hats, by model name: each a handful of low-poly solids on the head's hat bone, shaped so that it
 /// reads at game scale (a cap's peak, a top hat's height, horns, a crown's points). The head is a ball of radius
-/// 0.14 centred 0.12 below the bone, with the face towards +z; a hat that wraps the head sits a little below the
-/// bone. The shop names which model each hat index wears; "SpiderMask" is the alternative body's head.
+/// 0.14 centred 0.12 below the bone, with the face towards +z and the eyes some 0.07 below the bone; a hat that wraps
+/// the head keeps its lower edge above them. The shop names which model each hat index wears; "SpiderMask" is the
+/// alternative body's head.
 /// </summary>
 public static class HatModels
 {
@@ -22,15 +23,15 @@ public static class HatModels
     {
         ["Cap"] =
         [
-            new(SolidShape.Ball, new(0.31f, 0.2f, 0.31f), new(0f, -0.05f, 0f), new Color(0.16f, 0.2f, 0.42f)),
-            new(SolidShape.Box, new(0.24f, 0.025f, 0.17f), new(0f, -0.07f, 0.17f), new Color(0.12f, 0.15f, 0.32f), new(-8f, 0f, 0f)),
-            new(SolidShape.Bead, new(0.045f), new(0f, 0.05f, 0f), new Color(0.95f, 0.85f, 0.2f)),
+            new(SolidShape.Ball, new(0.31f, 0.2f, 0.31f), new(0f, -0.01f, 0f), new Color(0.16f, 0.2f, 0.42f)),
+            new(SolidShape.Box, new(0.24f, 0.025f, 0.17f), new(0f, -0.04f, 0.17f), new Color(0.12f, 0.15f, 0.32f), new(-8f, 0f, 0f)),
+            new(SolidShape.Bead, new(0.045f), new(0f, 0.09f, 0f), new Color(0.95f, 0.85f, 0.2f)),
         ],
         ["Beanie"] =
         [
-            new(SolidShape.Ball, new(0.31f, 0.26f, 0.31f), new(0f, -0.04f, 0f), new Color(0.85f, 0.22f, 0.2f)),
-            new(SolidShape.Drum, new(0.31f, 0.06f, 0.31f), new(0f, -0.11f, 0f), new Color(0.62f, 0.12f, 0.12f)),
-            new(SolidShape.Bead, new(0.1f), new(0f, 0.1f, 0f), White),
+            new(SolidShape.Ball, new(0.31f, 0.24f, 0.31f), new(0f, 0f, 0f), new Color(0.85f, 0.22f, 0.2f)),
+            new(SolidShape.Drum, new(0.31f, 0.045f, 0.31f), new(0f, -0.045f, 0f), new Color(0.62f, 0.12f, 0.12f)),
+            new(SolidShape.Bead, new(0.1f), new(0f, 0.13f, 0f), White),
         ],
         ["TopHat"] =
         [
@@ -49,22 +50,22 @@ public static class HatModels
         ["Crown"] = Crown(),
         ["Helmet"] =
         [
-            new(SolidShape.Ball, new(0.36f, 0.27f, 0.38f), new(0f, -0.06f, 0f), new Color(0.33f, 0.42f, 0.24f)),
-            new(SolidShape.Drum, new(0.42f, 0.025f, 0.44f), new(0f, -0.1f, 0f), new Color(0.27f, 0.34f, 0.2f)),
-            new(SolidShape.Box, new(0.08f, 0.05f, 0.02f), new(0f, -0.02f, 0.18f), new Color(0.8f, 0.75f, 0.3f)),
+            new(SolidShape.Ball, new(0.36f, 0.26f, 0.38f), new(0f, -0.01f, 0f), new Color(0.33f, 0.42f, 0.24f)),
+            new(SolidShape.Drum, new(0.42f, 0.025f, 0.44f), new(0f, -0.05f, 0f), new Color(0.27f, 0.34f, 0.2f)),
+            new(SolidShape.Box, new(0.08f, 0.05f, 0.02f), new(0f, 0.02f, 0.18f), new Color(0.8f, 0.75f, 0.3f)),
         ],
         ["Horns"] =
         [
-            new(SolidShape.Ball, new(0.33f, 0.25f, 0.33f), new(0f, -0.05f, 0f), new Color(0.6f, 0.62f, 0.66f)),
-            new(SolidShape.Drum, new(0.34f, 0.05f, 0.34f), new(0f, -0.09f, 0f), new Color(0.45f, 0.3f, 0.15f)),
+            new(SolidShape.Ball, new(0.33f, 0.24f, 0.33f), new(0f, -0.01f, 0f), new Color(0.6f, 0.62f, 0.66f)),
+            new(SolidShape.Drum, new(0.34f, 0.045f, 0.34f), new(0f, -0.045f, 0f), new Color(0.45f, 0.3f, 0.15f)),
             // Out to the sides and well up, so they also stand above the head when the figure is seen side on.
-            new(SolidShape.Cone, new(0.09f, 0.3f, 0.09f), new(0.19f, 0.08f, 0.02f), new Color(0.95f, 0.9f, 0.75f), new(0f, 0f, -35f)),
-            new(SolidShape.Cone, new(0.09f, 0.3f, 0.09f), new(-0.19f, 0.08f, 0.02f), new Color(0.95f, 0.9f, 0.75f), new(0f, 0f, 35f)),
+            new(SolidShape.Cone, new(0.09f, 0.3f, 0.09f), new(0.19f, 0.11f, 0.02f), new Color(0.95f, 0.9f, 0.75f), new(0f, 0f, -35f)),
+            new(SolidShape.Cone, new(0.09f, 0.3f, 0.09f), new(-0.19f, 0.11f, 0.02f), new Color(0.95f, 0.9f, 0.75f), new(0f, 0f, 35f)),
         ],
         ["Chef"] =
         [
-            new(SolidShape.Drum, new(0.29f, 0.16f, 0.29f), new(0f, 0.01f, 0f), White),
-            new(SolidShape.Ball, new(0.38f, 0.22f, 0.38f), new(0f, 0.14f, 0f), White),
+            new(SolidShape.Drum, new(0.29f, 0.16f, 0.29f), new(0f, 0.03f, 0f), White),
+            new(SolidShape.Ball, new(0.38f, 0.22f, 0.38f), new(0f, 0.16f, 0f), White),
         ],
         ["Party"] =
         [
@@ -96,10 +97,10 @@ public static class HatModels
         ],
         ["Propeller"] =
         [
-            new(SolidShape.Ball, new(0.31f, 0.21f, 0.31f), new(0f, -0.05f, 0f), new Color(0.2f, 0.6f, 0.3f)),
-            new(SolidShape.Rod, new(0.025f, 0.09f, 0.025f), new(0f, 0.08f, 0f), Black),
-            new(SolidShape.Box, new(0.4f, 0.015f, 0.06f), new(0f, 0.125f, 0f), new Color(0.9f, 0.2f, 0.2f), new(0f, 30f, 0f)),
-            new(SolidShape.Box, new(0.06f, 0.015f, 0.4f), new(0f, 0.125f, 0f), new Color(0.2f, 0.45f, 0.95f), new(0f, 30f, 0f)),
+            new(SolidShape.Ball, new(0.31f, 0.21f, 0.31f), new(0f, -0.01f, 0f), new Color(0.2f, 0.6f, 0.3f)),
+            new(SolidShape.Rod, new(0.025f, 0.09f, 0.025f), new(0f, 0.12f, 0f), Black),
+            new(SolidShape.Box, new(0.4f, 0.015f, 0.06f), new(0f, 0.165f, 0f), new Color(0.9f, 0.2f, 0.2f), new(0f, 30f, 0f)),
+            new(SolidShape.Box, new(0.06f, 0.015f, 0.4f), new(0f, 0.165f, 0f), new Color(0.2f, 0.45f, 0.95f), new(0f, 30f, 0f)),
         ],
     };
 

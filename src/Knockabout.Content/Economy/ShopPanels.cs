@@ -41,8 +41,8 @@ public static class ShopPanels
         {
             var gun = shop.Guns[i];
             var offset = new Vector2((i - (shop.Guns.Count - 1) / 2f) * 330f, 10f);
-            var (item, caption, button) = Item(card, "Gun" + i, offset, new Vector2(300f, 320f), BuiltinResources.Load<Picture>(ShopPictures.Gun(i)),
-                new Vector2(240f, 120f), gun.Name, selectOnStart: i == 0);
+            var (item, caption, button) = Item(card, "Gun" + i, offset, new Vector2(300f, 300f), BuiltinResources.Load<Picture>(ShopPictures.Gun(i)),
+                new Vector2(270f, 135f), gun.Name, selectOnStart: i == 0);
             item.AddComponent(new GunSelection { GunCash = gun.Price, index = i, pricetext = caption, pricebutton = button });
         }
         MenuButton(card, "Back", "BACK", new Vector2(0f, -232f), new Vector2(320f, 60f), panels.BackGunsSelect, back: true);
