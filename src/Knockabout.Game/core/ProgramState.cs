@@ -16,7 +16,8 @@ public static class ProgramState
         GlobalGameSettings.ResetForNewRun();
         Preferences._instance = null;
         GlobalAudioPlayer.audioPlayer = null;
-        InputBindings.Current = InputBindings.Defaults();
+        InputBindings.Reset();
+        PlayerSettings.Reset();
         MissionAI.instance = null;
         EnemyManager.enemyList.Clear();
         EnemyManager.activeEnemies.Clear();

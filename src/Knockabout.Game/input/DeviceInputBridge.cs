@@ -22,7 +22,7 @@ public class DeviceInputBridge : Component
 
     private const string RunAction = "Run";
 
-    private InputBindings? _bindings;
+    private int _revision = -1;
     private bool[] _held = [];
     private int _run = -1;
     private Vector2 _lastDirection;
@@ -47,10 +47,13 @@ public class DeviceInputBridge : Component
             }
         }
         var bindings = InputBindings.Current;
-        if (!ReferenceEquals(bindings, _bindings))
+        if (InputBindings.Revision != _revision)
         {
-            _bindings = bindings;
-            _held = new bool[bindings.Actions.Count];
+            _revision = InputBindings.Revision;
+            if (_held.Length != bindings.Actions.Count)
+            {
+                _held = new bool[bindings.Actions.Count];
+            }
             _run = bindings.Actions.FindIndex(static b => b.Action == RunAction);
         }
         var input = Runtime.Input;

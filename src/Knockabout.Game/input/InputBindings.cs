@@ -17,8 +17,35 @@ public sealed class InputBindings
     public MoveBindings Move { get; set; } = new();
     public List<ActionBinding> Actions { get; set; } = new();
 
-    /// <summary>The bindings in use; the host replaces them at start-up.</summary>
-    public static InputBindings Current { get; set; } = Defaults();
+    private static InputBindings _current = Defaults();
+
+    /// <summary>The bindings in use; the host replaces them at start-up, the remapping screen edits them.</summary>
+    public static InputBindings Current
+    {
+        get => _current;
+        set
+        {
+            _current = value;
+            NotifyChanged();
+        }
+    }
+
+    /// <summary>
+    /// Counts the changes of the bindings in use: a new set, or one edited in place and announced with
+    /// <see cref="NotifyChanged"/>. Prompts and help lines compare it with the revision they last showed, and the host
+    /// writes the bindings file when it moves.
+    /// </summary>
+    public static int Revision { get; private set; }
+
+    /// <summary>Announces a change made to <see cref="Current"/> in place.</summary>
+    public static void NotifyChanged() => Revision++;
+
+    /// <summary>Back to the defaults, as at the first start.</summary>
+    public static void Reset()
+    {
+        _current = Defaults();
+        Revision = 0;
+    }
 
     /// <summary>
     /// Arrows/WASD move; J punch, K kick, Space jump, Left Shift run, L defend; U/I/O/P/Y/H the special attacks

@@ -5,7 +5,8 @@ namespace Knockabout.Game;
 /// <summary>
 /// A small prompt on an on-screen button naming the key or pad control bound to the same action, following the
 /// device the player used last (nothing for the mouse, which presses the button itself). Rewritten only when the
-/// device or the bindings in use change, so it switches in the very frame of a press on another device.
+/// device or the bindings in use change (a new set or a remapped control), so it switches in the very frame of a press
+/// on another device or of a remap.
 /// </summary>
 public class UIControlPrompt : Component
 {
@@ -16,19 +17,18 @@ public class UIControlPrompt : Component
     public SceneObject? badge;
 
     private InputDevice? _device;
-    private InputBindings? _bindings;
+    private int _revision = -1;
 
     protected override void Update()
     {
         var device = Runtime.Input.LastDevice;
-        var bindings = InputBindings.Current;
-        if (prompt is null || (device == _device && ReferenceEquals(bindings, _bindings)))
+        if (prompt is null || (device == _device && InputBindings.Revision == _revision))
         {
             return;
         }
         _device = device;
-        _bindings = bindings;
-        var binding = bindings.Actions.Find(b => b.Action == action);
+        _revision = InputBindings.Revision;
+        var binding = InputBindings.Current.Actions.Find(b => b.Action == action);
         prompt.Content = binding is null ? "" : ControlNames.Prompt(binding, device);
         badge?.SetActive(prompt.Content.Length > 0);
     }

@@ -27,6 +27,9 @@ public static class Application
         set => Runtime.Current.MenuShown = value;
     }
 
+    /// <summary>The window's mode and vertical sync: set them to ask the host for a change.</summary>
+    public static DisplaySettings Display => Runtime.Current.Display;
+
     /// <summary>Asks the host to end the program after this frame, saving what was written so far at once.</summary>
     public static void Quit()
     {

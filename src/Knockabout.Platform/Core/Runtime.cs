@@ -69,6 +69,9 @@ public sealed partial class Runtime : IDisposable
     /// </summary>
     public bool MenuShown { get; set; }
 
+    /// <summary>The window's mode and vertical sync, as the game asks for them and the host keeps them.</summary>
+    public DisplaySettings Display { get; } = new();
+
     /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
     public bool QuitRequested { get; internal set; }
 

@@ -19,6 +19,7 @@ public class ProgramStateTests
     {
         ["EnemyActions.NameSeparators"] = "the line breaks enemy-name lists are split on",
         ["MenuInput.Directions"] = "the arrow keys and d-pad buttons that stand for the four direction actions",
+        ["BindingRemap.Controls"] = "the remappable controls in the order the remapping screen lists them",
     };
 
     private const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
