@@ -2,7 +2,8 @@ namespace Knockabout.Content;
 
 /// <summary>
 /// The one door a host goes through to start the game: the content, the scene and level a run may ask for, the key
-/// bindings from the host's settings file, and the set-up of a new run. A host needs nothing else of the game.
+/// bindings and the player's settings from the host's files (and their text to write back), and the set-up of a new
+/// run. A host needs nothing else of the game.
 /// </summary>
 public static class GameStart
 {
@@ -12,8 +13,34 @@ public static class GameStart
     /// <summary>Name of the key-bindings file a host keeps beside the saved data.</summary>
     public const string BindingsFileName = "bindings.json";
 
+    /// <summary>Name of the player's settings file a host keeps beside the saved data.</summary>
+    public const string SettingsFileName = "settings.json";
+
     /// <summary>The default key bindings as the settings file holds them.</summary>
     public static string DefaultBindingsText => BindingsText.Format(InputBindings.Defaults());
+
+    /// <summary>The key bindings in use as their file holds them (the player may have remapped them).</summary>
+    public static string BindingsFileText => BindingsText.Format(InputBindings.Current);
+
+    /// <summary>Moves whenever the bindings in use change; a host writes their file when it does.</summary>
+    public static int BindingsRevision => InputBindings.Revision;
+
+    /// <summary>The player's settings in use as their file holds them.</summary>
+    public static string SettingsFileText => SettingsText.Format(PlayerSettings.Current);
+
+    /// <summary>Moves whenever the player's settings change; a host writes their file when it does.</summary>
+    public static int SettingsRevision => PlayerSettings.Revision;
+
+    /// <summary>
+    /// Makes the settings in <paramref name="text"/> (the file <paramref name="fileName"/>) the player's. A damaged
+    /// entry falls back to its default; the returned lines, one per problem, are for the host to report.
+    /// </summary>
+    public static IReadOnlyList<string> UseSettings(string text, string fileName)
+    {
+        var problems = new List<string>();
+        PlayerSettings.Current = SettingsText.Parse(text, fileName, problems);
+        return problems;
+    }
 
     /// <summary>The catalogue from the shipped data files; a broken file throws <see cref="InvalidDataException"/> reading "file:line:column: path: problem".</summary>
     public static ContentCatalog CreateCatalog() => GameContent.Create();
@@ -57,6 +84,7 @@ public static class GameStart
     public static void Begin(Runtime runtime, string sceneName, int? level, bool autoplay, int seed)
     {
         runtime.MakeCurrent();
+        PlayerSettings.Current.Apply();
         if (level is { } chosen)
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(chosen, 1);

@@ -78,12 +78,12 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
             {
                 runtime.Log.Write(LogLevel.Error, problem);
             }
-            var modes = new WindowModes(new RaylibWindow(), windowSettings);
+            var modes = new WindowModes(new RaylibWindow(), windowSettings, options.VSync);
             try
             {
                 using var sound = SoundOutput.Start(options, runtime);
                 using var renderer = new FrameRenderer(fontAtlas);
-                exitCode = new FrameLoop(runtime, options, renderer, profiler, modes).Run();
+                exitCode = new FrameLoop(runtime, options, renderer, profiler, modes, session.Files).Run();
                 if (profiler is not null)
                 {
                     Console.Out.Write(profiler.Report(session.SceneName, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));

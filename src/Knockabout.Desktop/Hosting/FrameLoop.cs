@@ -13,9 +13,10 @@ namespace Knockabout.Desktop.Hosting;
 /// <summary>
 /// Runs frames until the window closes, the game quits, the frame count is reached or the process is asked to
 /// stop (Ctrl+C, SIGTERM): devices into the runtime's input, the window's own keys and cursor, one runtime frame,
-/// drawing inside it, and a screenshot of the last frame when asked.
+/// drawing inside it, the player's files written when the frame changed them, and a screenshot of the last frame
+/// when asked.
 /// </summary>
-internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRenderer renderer, FrameProfiler? profiler, WindowModes modes)
+internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRenderer renderer, FrameProfiler? profiler, WindowModes modes, PlayerFiles files)
 {
     /// <summary>Game time each frame advances with <c>--fixed-dt</c>.</summary>
     public const float FixedDelta = 1f / 60f;
@@ -61,6 +62,7 @@ internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRe
 
             runtime.Frame(options.FixedDelta ? FixedDelta : Raylib.GetFrameTime(), _render);
             frames++;
+            files.SaveChanges(runtime.Log);
 
             var total = Stopwatch.GetTimestamp() - started;
             profiler?.Record(total, total - _submitTicks - _presentTicks, _submitTicks, _presentTicks, renderer.LastStats, path);

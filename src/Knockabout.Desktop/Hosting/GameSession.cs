@@ -1,5 +1,4 @@
 using Knockabout.Content;
-using Knockabout.Desktop.Input;
 using Knockabout.Desktop.Options;
 using Knockabout.Platform;
 using Knockabout.Platform.Diagnostics;
@@ -16,8 +15,9 @@ internal sealed class GameSession : IDisposable
     private readonly StreamLogSink _stderr;
     private readonly LogFileSink _logFile;
 
-    private GameSession(StreamLogSink stderr, LogFileSink logFile, Runtime runtime, string sceneName)
+    private GameSession(StreamLogSink stderr, LogFileSink logFile, Runtime runtime, string sceneName, PlayerFiles files)
     {
+        Files = files;
         _stderr = stderr;
         _logFile = logFile;
         Runtime = runtime;
@@ -26,6 +26,9 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>The running game.</summary>
     public Runtime Runtime { get; }
+
+    /// <summary>The player's bindings and settings files, written back as they change.</summary>
+    public PlayerFiles Files { get; }
 
     /// <summary>The scene the run started in.</summary>
     public string SceneName { get; }
@@ -70,13 +73,10 @@ internal sealed class GameSession : IDisposable
             DevelopmentBuild = IsDevelopmentBuild,
         });
         runtime.Log.Write(LogLevel.Info, $"Knockabout starts in scene '{sceneName}' with seed {seed}; saved data in '{folder}'.");
-        // Key bindings sit beside the saved data; a bad file is reported and the defaults are used.
-        if (BindingsFile.Load(folder) is { } problem)
-        {
-            runtime.Log.Write(LogLevel.Error, problem);
-        }
+        // Key bindings and settings sit beside the saved data; a bad file or entry is reported and its defaults are used.
+        var files = PlayerFiles.Load(folder, runtime.Log);
         GameStart.Begin(runtime, sceneName, options.Level, options.Autoplay, seed);
-        return new GameSession(stderr, logFile, runtime, sceneName);
+        return new GameSession(stderr, logFile, runtime, sceneName, files);
     }
 
     /// <inheritdoc />

@@ -15,6 +15,9 @@ internal interface IWindow
     /// <summary>Switches between a window and the whole monitor; leaving full screen gives back the window's old size.</summary>
     void ToggleFullscreen();
 
+    /// <summary>Makes frames wait for the monitor's refresh, or not.</summary>
+    void SetVSync(bool on);
+
     /// <summary>Shows or hides the mouse cursor over the window.</summary>
     void ShowCursor(bool visible);
 }

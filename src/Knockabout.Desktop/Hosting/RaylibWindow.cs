@@ -18,6 +18,19 @@ internal sealed class RaylibWindow : IWindow
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     /// <inheritdoc />
+    public void SetVSync(bool on)
+    {
+        if (on)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    /// <inheritdoc />
     public void ShowCursor(bool visible)
     {
         if (visible)

@@ -66,10 +66,7 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
         var path = Path.Combine(folder, FileName);
         try
         {
-            Directory.CreateDirectory(folder);
-            var temporary = path + ".tmp";
-            File.WriteAllText(temporary, $"{{\n  \"width\": {Width},\n  \"height\": {Height},\n  \"fullscreen\": {(Fullscreen ? "true" : "false")}\n}}\n");
-            File.Move(temporary, path, overwrite: true);
+            SavedFile.Write(path, $"{{\n  \"width\": {Width},\n  \"height\": {Height},\n  \"fullscreen\": {(Fullscreen ? "true" : "false")}\n}}\n");
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

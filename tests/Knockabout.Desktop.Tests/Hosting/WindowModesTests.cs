@@ -128,6 +128,10 @@ public sealed class WindowModesTests : IDisposable
             Toggles++;
         }
 
+        public bool? VSync { get; private set; }
+
+        public void SetVSync(bool on) => VSync = on;
+
         public void ShowCursor(bool visible)
         {
             CursorChanges += visible == CursorVisible ? 0 : 1;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Knockabout.Content;
+using Knockabout.Desktop.Hosting;
 using Knockabout.Desktop.Input;
 using Knockabout.Game;
 using Knockabout.Platform.Input;
@@ -65,7 +66,7 @@ public sealed class BindingsFileTests : IDisposable
     public static TheoryData<string, Action<string>, string> Unreadable => new()
     {
         { "an empty file", static path => File.WriteAllText(path, ""), "the file is empty or not a regular file" },
-        { "a large file", static path => File.WriteAllText(path, "{" + new string(' ', BindingsFile.MaxBytes) + "}"), "more than a bindings file may" },
+        { "a large file", static path => File.WriteAllText(path, "{" + new string(' ', SavedFile.MaxBytes) + "}"), "more than a settings file may" },
         // Sparse: it claims ten gigabytes it never stored; it must be refused by its size, not read.
         { "a sparse file", static path => { using var f = File.Create(path); f.SetLength(10L << 30); }, "the file holds 10737418240 bytes" },
         { "a folder", static path => Directory.CreateDirectory(path), "this is a folder, not a file" },
