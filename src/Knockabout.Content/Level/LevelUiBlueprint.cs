@@ -3,8 +3,8 @@ namespace Knockabout.Content;
 /// <summary>
 /// The level's user interface "UI": a canvas holding the screen manager, the touch controls (joystick bottom-left,
 /// action buttons bottom-right, the special-attack and gun buttons in two rows bottom-centre below the fight, the
-/// input icon strip top-centre) and an empty "Screens" object for the screens. Keys and pad buttons work the
-/// special and gun buttons through the controls' shortcuts.
+/// input icon strip top-centre; the joystick and buttons show for the mouse) and an empty "Screens" object for the
+/// screens. Keys and pad buttons work the special and gun buttons through the controls' shortcuts.
 /// </summary>
 public static class LevelUiBlueprint
 {
@@ -77,6 +77,8 @@ public static class LevelUiBlueprint
         strip.AnchorMin = strip.AnchorMax = strip.Pivot = new Vector2(0.5f, 1f);
         strip.AnchoredPosition = new Vector2(0f, -14f);
         strip.SizeDelta = new Vector2(list.maxIconCount * 44f, 40f);
+        // With keys or a pad the joystick and buttons go (unless the settings keep them); the icon strip stays.
+        controls.AddComponent(new UITouchControlsVisibility { keep = [icons] });
 
         Child(root, ScreensName).GetComponent<RectTransform>()!.Stretch();
         // Last, so the fader is the root's last child and draws over everything.

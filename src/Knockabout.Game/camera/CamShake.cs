@@ -4,7 +4,8 @@ namespace Knockabout.Game;
 
 /// <summary>
 /// Shakes the camera object within its parent along three designer-drawn curves. Only the local position is
-/// touched, so the camera follow, which moves the parent, is not disturbed.
+/// touched, so the camera follow, which moves the parent, is not disturbed. The player can switch shaking off in the
+/// settings (an assist); a shake asked for then does nothing.
 /// </summary>
 public class CamShake : Component
 {
@@ -15,7 +16,13 @@ public class CamShake : Component
     public bool randomize;
     public float time = 0.5f;
 
-    public void Shake(float intensity) => StartRoutine(ShakeRoutine(intensity));
+    public void Shake(float intensity)
+    {
+        if (PlayerSettings.Current.CameraShake)
+        {
+            StartRoutine(ShakeRoutine(intensity));
+        }
+    }
 
     /// <summary>−1 or +1 with equal chance.</summary>
     public int getRandomValue() => GameRandom.Range(0, 2) == 0 ? -1 : 1;

@@ -2,7 +2,11 @@ using System.Collections;
 
 namespace Knockabout.Game;
 
-/// <summary>Slows game time for a moment of real time, then restores the configured speed.</summary>
+/// <summary>
+/// Slows game time for a moment of real time, then restores the configured speed, unless something else set the speed
+/// meanwhile: a pause that stopped time during the slow motion stays paused. The player can switch slow motion off in
+/// the settings (an assist).
+/// </summary>
 public class CamSlowMotionDelay : Component
 {
     public float slowMotionTimeScale = 0.2f;
@@ -13,6 +17,10 @@ public class CamSlowMotionDelay : Component
     /// <summary>Slow motion for <paramref name="duration"/> real seconds; a call during a running one restarts the timer.</summary>
     public void StartSlowMotionDelay(float duration)
     {
+        if (!PlayerSettings.Current.SlowMotion)
+        {
+            return;
+        }
         StopRoutine(slowMotion);
         slowMotion = StartRoutine(SlowMotion(duration));
     }
@@ -38,9 +46,14 @@ public class CamSlowMotionDelay : Component
         RestoreTimeScale();
     }
 
+    /// <summary>Back to the configured speed, but only from the slow motion's own: a speed set meanwhile (a pause) stays.</summary>
     private void RestoreTimeScale()
     {
         slowed = false;
+        if (Time.TimeScale != slowMotionTimeScale)
+        {
+            return;
+        }
         Time.TimeScale = BuiltinResources.Load<GameSettings>("GameSettings")?.timeScale ?? 1f;
     }
 }

@@ -18,6 +18,7 @@ public static class ProgramState
         GlobalAudioPlayer.audioPlayer = null;
         InputBindings.Reset();
         PlayerSettings.Reset();
+        KeyCapture.Reset();
         MissionAI.instance = null;
         EnemyManager.enemyList.Clear();
         EnemyManager.activeEnemies.Clear();

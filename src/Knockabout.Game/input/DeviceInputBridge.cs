@@ -15,6 +15,7 @@ namespace Knockabout.Game;
 /// another control (the on-screen joystick) reports a direction of its own.
 /// Running ends whenever the player stops moving, which suits a button tapped while the stick is pushed but not a
 /// held key: while "Run" is held, starting to move reports "Run" again, so holding it first and then moving runs.
+/// With the hold-to-repeat assist a held punch or kick is pressed again and again (<see cref="AttackRepeat"/>).
 /// </remarks>
 public class DeviceInputBridge : Component
 {
@@ -24,6 +25,7 @@ public class DeviceInputBridge : Component
 
     private int _revision = -1;
     private bool[] _held = [];
+    private float[] _repeat = [];
     private int _run = -1;
     private Vector2 _lastDirection;
     private bool _repeatZero;
@@ -53,12 +55,31 @@ public class DeviceInputBridge : Component
             if (_held.Length != bindings.Actions.Count)
             {
                 _held = new bool[bindings.Actions.Count];
+                _repeat = new float[bindings.Actions.Count];
             }
             _run = bindings.Actions.FindIndex(static b => b.Action == RunAction);
         }
         var input = Runtime.Input;
+        if (KeyCapture.Active)
+        {
+            // A screen has the keys: follow them without reporting, so nothing held now fires when it lets go.
+            Follow(bindings, input);
+            return;
+        }
         ReportDirection(bindings, input);
         ReportActions(bindings, input);
+    }
+
+    private void Follow(InputBindings bindings, DeviceInput input)
+    {
+        var direction = Direction(bindings, input);
+        // Let go meanwhile: the zero is repeated once the screen lets go, as after any release.
+        _repeatZero |= direction == Vector2.Zero && _lastDirection != Vector2.Zero;
+        _lastDirection = direction;
+        for (var i = 0; i < bindings.Actions.Count; i++)
+        {
+            _held[i] = bindings.Actions[i].IsHeld(input, bindings.TriggerDeadZone);
+        }
     }
 
     private void ReportDirection(InputBindings bindings, DeviceInput input)
@@ -93,6 +114,11 @@ public class DeviceInputBridge : Component
             // A tap that went down and up between two frames still reports its press (and release).
             var tapped = !held && binding.WentDown(input);
             if (!_held[i] && (held || tapped))
+            {
+                _repeat[i] = 0f;
+                inputmanager!.OnTouchScreenInputEvent(binding.Action, BUTTONSTATE.PRESS);
+            }
+            else if (_held[i] && held && AttackRepeat.Repeats(binding.Action) && AttackRepeat.Due(ref _repeat[i]))
             {
                 inputmanager!.OnTouchScreenInputEvent(binding.Action, BUTTONSTATE.PRESS);
             }

@@ -19,6 +19,9 @@ public class UIControlPrompt : Component
     private InputDevice? _device;
     private int _revision = -1;
 
+    // Hidden controls miss the changes: shown again, they look afresh.
+    protected override void OnEnable() => _device = null;
+
     protected override void Update()
     {
         var device = Runtime.Input.LastDevice;

@@ -68,7 +68,10 @@ public sealed class ArenaDeviceTests : IDisposable
     public void A_click_on_the_punch_button_that_is_over_within_one_frame_still_punches()
     {
         _arena.Step(30);
-        // The on-screen Punch button's centre, in window pixels of a 1280x720 window.
+        // The mouse comes over the on-screen Punch button's centre (window pixels of a 1280x720 window); the window
+        // system's first report is no move, the next one brings the on-screen controls, hidden while no mouse was used.
+        _arena.Devices.MousePosition = new Vector2(990f, 620f);
+        _arena.Step();
         _arena.Devices.MousePosition = new Vector2(995f, 625f);
         _arena.Step();
 
@@ -83,6 +86,8 @@ public sealed class ArenaDeviceTests : IDisposable
     [Fact]
     public void The_button_prompts_follow_the_device_used_last_within_the_frame_of_its_press()
     {
+        // Shown for keys and pads too (by default they go while keys or a pad are used, prompts and all).
+        PlayerSettings.Current.TouchControlsWithKeys = true;
         var prompt = _arena.Host.Runtime.Roots.SelectMany(r => r.GetComponentsInChildren<UIControlPrompt>(true)).First(p => p.action == "Punch");
         // The window system's first report of the resting pointer is no move.
         _arena.Devices.MousePosition = new Vector2(320f, 300f);

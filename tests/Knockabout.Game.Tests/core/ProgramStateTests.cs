@@ -44,7 +44,7 @@ public class ProgramStateTests
     {
         var fields = GameStatics();
         Assert.Contains("CashManager.Cash", fields.Select(NameOf));
-        Assert.Contains("InputBindings.Current", fields.Select(NameOf));
+        Assert.Contains("InputBindings._current", fields.Select(NameOf));
 
         ProgramState.Reset();
         var fresh = fields.ToDictionary(f => f, f => f.GetValue(null));
