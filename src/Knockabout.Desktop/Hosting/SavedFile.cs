@@ -65,9 +65,17 @@ internal static class SavedFile
         }
     }
 
-    /// <summary>Writes <paramref name="text"/> to <paramref name="path"/> in full or not at all; throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>.</summary>
+    /// <summary>
+    /// Writes <paramref name="text"/> to <paramref name="path"/> in full or not at all; a link to a file is written
+    /// through, so the file it leads to changes and the link stays. Throws <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/>.
+    /// </summary>
     public static void Write(string path, string text)
     {
+        if (new FileInfo(path) is { LinkTarget: not null } link && link.ResolveLinkTarget(returnFinalTarget: true) is FileInfo { Exists: true } target)
+        {
+            path = target.FullName;
+        }
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var temporary = path + ".tmp";
         File.WriteAllText(temporary, text);
