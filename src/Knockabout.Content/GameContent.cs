@@ -21,6 +21,7 @@ public static class GameContent
         MenuPictures.Register(catalog);
         var shop = ShopTable.Load(files);
         ShopPictures.Register(catalog, shop);
+        SettingsContent.Register(catalog);
         WebLinksFile.Register(catalog, files);
 
         // The build list: index 0 leads back into play after a level, index 1 follows the first scene, and the

@@ -31,6 +31,9 @@ public class UISettingsScreen : Component
     /// <summary>The screen the settings were opened from, shown again when they close.</summary>
     public SceneObject? returnTo;
 
+    /// <summary>Runs when the settings close, after <see cref="returnTo"/> is shown again.</summary>
+    public UiEvent closed = new();
+
     private bool? _fullscreenShown;
 
     private static PlayerSettings Settings => PlayerSettings.Current;
@@ -48,6 +51,7 @@ public class UISettingsScreen : Component
     {
         SceneObject.SetActive(false);
         returnTo?.SetActive(true);
+        closed.Invoke();
     }
 
     protected override void OnEnable() => Refresh();

@@ -18,6 +18,9 @@ public class UIControlsCard : Component
     /// <summary>The pad column, shown while a pad is connected.</summary>
     public SceneObject? padColumn;
 
+    /// <summary>Shown in the pad column's place while no pad is connected.</summary>
+    public SceneObject? noPad;
+
     private int _openedFrame;
 
     public void Open() => SceneObject.SetActive(true);
@@ -44,7 +47,7 @@ public class UIControlsCard : Component
     protected override void Update()
     {
         var input = Runtime.Input;
-        padColumn?.SetActive(DevicePresses.PadConnected(input));
+        ShowPad(DevicePresses.PadConnected(input));
         // The press that opened the card does not close it.
         if (Time.FrameCount > _openedFrame && DevicePresses.AnyPress(input))
         {
@@ -57,24 +60,28 @@ public class UIControlsCard : Component
         var bindings = InputBindings.Current;
         Write(keyNames, keyControls, bindings, InputDevice.Keyboard);
         Write(padNames, padControls, bindings, InputDevice.Gamepad);
-        padColumn?.SetActive(DevicePresses.PadConnected(Runtime.Input));
+        ShowPad(DevicePresses.PadConnected(Runtime.Input));
+    }
+
+    private void ShowPad(bool connected)
+    {
+        padColumn?.SetActive(connected);
+        noPad?.SetActive(!connected);
     }
 
     private static void Write(Text? names, Text? controls, InputBindings bindings, InputDevice device)
     {
         var left = new StringBuilder();
         var right = new StringBuilder();
-        var move = bindings.Move;
-        var moves = device == InputDevice.Keyboard
-            ? string.Join("  ", Keys(move.Up), Keys(move.Left), Keys(move.Down), Keys(move.Right))
-            : "L-Stick" + (Pads(move.Up) is { Length: > 0 } ? ", " + string.Join(" ", Pads(move.Up), Pads(move.Left), Pads(move.Down), Pads(move.Right)) : "");
-        Line(left, right, "MOVE", moves);
-        for (var i = 4; i < BindingRemap.Controls.Length; i++)
+        foreach (var control in BindingRemap.Controls)
         {
-            var control = BindingRemap.Controls[i];
             var set = control.Find(bindings);
             var bound = set is null ? "" : device == InputDevice.Keyboard ? Keys(set) : Pads(set);
             Line(left, right, control.Caption, bound.Length > 0 ? bound : "-");
+        }
+        if (device == InputDevice.Gamepad)
+        {
+            Line(left, right, "MOVE", "L-Stick");
         }
         Line(left, right, "PAUSE", device == InputDevice.Keyboard ? "Esc" : "Start");
         if (device == InputDevice.Keyboard)

@@ -79,15 +79,15 @@ public class SettingsScreensTests : TouchControlsFixture
 
         var names = card.keyNames!.Content.Split('\n');
         var keys = card.keyControls!.Content.Split('\n');
-        Assert.Equal(("MOVE", "Up/W  Left/A  Down/S  Right/D"), (names[0], keys[0]));
-        Assert.Equal(("PUNCH", "Z"), (names[1], keys[1]));
+        Assert.Equal(("MOVE UP", "Up/W"), (names[0], keys[0]));
+        Assert.Equal(("PUNCH", "Z"), (names[4], keys[4]));
         Assert.Equal(("PAUSE", "Esc"), (names[^2], keys[^2]));
         Assert.False(card.padColumn!.ActiveSelf);
 
         Runtime.Input.SetGamepadConnected(0, true);
         Host.Step();
         Assert.True(card.padColumn.ActiveSelf);
-        Assert.Equal("X", card.padControls!.Content.Split('\n')[1]);
+        Assert.Equal("X", card.padControls!.Content.Split('\n')[4]);
     }
 
     [Fact]

@@ -1,0 +1,55 @@
+using static Knockabout.Content.SettingsWidgets;
+
+namespace Knockabout.Content;
+
+/// <summary>
+/// "ControlsCard": the card naming every control, keyboard on the left and pad on the right (the pad side only while
+/// a pad is connected). It starts hidden over whatever it is copied under; any key, pad button or click closes it.
+/// </summary>
+public static class ControlsCardBlueprint
+{
+    public const string Name = "ControlsCard";
+
+    private const float LineHeight = 25f;
+    private const int Lines = 19;
+
+    public static Blueprint Create() => new(Name, Build);
+
+    /// <summary>A copy under <paramref name="canvas"/>, covering it.</summary>
+    public static UIControlsCard AddTo(SceneObject canvas) =>
+        BuiltinResources.Load<Blueprint>(Name)!.Instantiate(canvas).GetComponentInChildren<UIControlsCard>(includeInactive: true)!;
+
+    private static void Build(SceneObject root)
+    {
+        root.AddComponent<RectTransform>().Stretch();
+        var (screen, card) = Card(root, "Screen", new Vector2(1000f, 680f));
+        Label(card, "Title", "CONTROLS", 50f, new Vector2(0f, 295f), new Vector2(900f, 60f), Gold);
+
+        var keys = Centred(card, "Keyboard", new Vector2(-250f, -10f), new Vector2(470f, 520f));
+        var pad = Centred(card, "Pad", new Vector2(250f, -10f), new Vector2(470f, 520f));
+        var (keyNames, keyControls) = Column(keys, "KEYBOARD");
+        var (padNames, padControls) = Column(pad, "PAD");
+        var noPad = Label(card, "NoPad", "PAD\n\nPlug in a pad at any time:\nits controls show here.", 24f, new Vector2(250f, 60f), new Vector2(470f, 200f), Soft).SceneObject;
+        Label(card, "Close", "Press any key to close", 22f, new Vector2(0f, -312f), new Vector2(900f, 34f), Soft);
+
+        // The component sits on the screen it opens and closes.
+        screen.AddComponent(new UIControlsCard
+        {
+            keyNames = keyNames,
+            keyControls = keyControls,
+            padNames = padNames,
+            padControls = padControls,
+            padColumn = pad,
+            noPad = noPad,
+        });
+    }
+
+    private static (Text Names, Text Controls) Column(SceneObject column, string heading)
+    {
+        Label(column, "Heading", heading, 28f, new Vector2(0f, 240f), new Vector2(460f, 40f), Gold);
+        var height = Lines * LineHeight;
+        var names = Label(column, "Names", "", 20f, new Vector2(-105f, -30f), new Vector2(240f, height), alignment: TextAlignment.UpperLeft);
+        var controls = Label(column, "Controls", "", 20f, new Vector2(120f, -30f), new Vector2(220f, height), Soft, TextAlignment.UpperLeft);
+        return (names, controls);
+    }
+}
