@@ -76,6 +76,42 @@ public sealed class WindowModesTests : IDisposable
     }
 
     [Fact]
+    public void The_games_display_settings_switch_the_window_and_a_keys_switch_is_written_back()
+    {
+        var display = _host.Runtime.Display;
+        Frame();
+        Assert.Equal((false, 0, null), (display.Fullscreen, _window.Toggles, _window.VSync));
+
+        display.Fullscreen = true;
+        display.VSync = true;
+        Frame();
+        Frame();
+        Assert.Equal((true, 1, true), (_window.IsFullscreen, _window.Toggles, _window.VSync));
+
+        Input.SetKey(Key.F11, true);
+        Frame();
+        Assert.Equal((false, false), (_window.IsFullscreen, display.Fullscreen));
+
+        display.VSync = false;
+        Frame();
+        Assert.Equal((2, false), (_window.Toggles, _window.VSync));
+    }
+
+    [Fact]
+    public void A_window_that_opens_in_full_screen_tells_the_game_and_the_command_lines_vsync_stays_on()
+    {
+        var window = new FakeWindow();
+        window.ToggleFullscreen();
+        var modes = new WindowModes(window, new WindowSettings(1280, 720, true), forceVSync: true);
+        modes.Update(_host.Runtime);
+
+        Assert.True(_host.Runtime.Display.Fullscreen);
+        Assert.Equal(1, window.Toggles);
+        // The window was opened with vertical sync; the settings' "off" does not take it away.
+        Assert.Null(window.VSync);
+    }
+
+    [Fact]
     public void The_cursor_hides_in_play_with_keys_or_a_pad_and_shows_for_the_mouse_a_menu_or_a_pause()
     {
         Frame();
