@@ -96,13 +96,16 @@ public class SettingsScreensTests : TouchControlsFixture
         var controls = new SceneObject("TouchScreenControls", Canvas);
         var joystick = new SceneObject("Joystick", controls);
         var icons = new SceneObject("InputIcons", controls);
+        // A skill button the level took away stays away.
+        var skill = new SceneObject("RollSkill", controls);
+        skill.SetActive(false);
         controls.AddComponent(new UITouchControlsVisibility { keep = [icons] });
         Host.Step();
         Assert.Equal((false, true), (joystick.ActiveSelf, icons.ActiveSelf));
 
         Runtime.Input.MovePointer(new Vector2(10f, 10f));
         Host.Step();
-        Assert.True(joystick.ActiveSelf);
+        Assert.Equal((true, false), (joystick.ActiveSelf, skill.ActiveSelf));
 
         Runtime.Input.SetGamepadButton(0, GamepadButton.A, true);
         Host.Step();
