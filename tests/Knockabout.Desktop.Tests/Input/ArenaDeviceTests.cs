@@ -86,8 +86,6 @@ public sealed class ArenaDeviceTests : IDisposable
     [Fact]
     public void The_button_prompts_follow_the_device_used_last_within_the_frame_of_its_press()
     {
-        // Shown for keys and pads too (by default they go while keys or a pad are used, prompts and all).
-        PlayerSettings.Current.TouchControlsWithKeys = true;
         var prompt = _arena.Host.Runtime.Roots.SelectMany(r => r.GetComponentsInChildren<UIControlPrompt>(true)).First(p => p.action == "Punch");
         // The window system's first report of the resting pointer is no move.
         _arena.Devices.MousePosition = new Vector2(320f, 300f);

@@ -94,26 +94,32 @@ public class SettingsScreensTests : TouchControlsFixture
     public void On_screen_controls_hide_for_keys_and_pads_show_for_the_mouse_and_stay_when_the_settings_keep_them()
     {
         var controls = new SceneObject("TouchScreenControls", Canvas);
-        var joystick = new SceneObject("Joystick", controls);
-        var icons = new SceneObject("InputIcons", controls);
-        // A skill button the level took away stays away.
-        var skill = new SceneObject("RollSkill", controls);
+        var joystick = Widget("Joystick", new Vector2(100f, 100f), new Vector2(80f, 80f), controls).GetComponent<Image>()!;
+        var icons = Widget("InputIcons", new Vector2(640f, 700f), new Vector2(400f, 40f), controls);
+        // A skill button the level took away stays away; the gun button, bought later, shows with the others.
+        var skill = Widget("RollSkill", new Vector2(300f, 100f), new Vector2(60f, 60f), controls);
         skill.SetActive(false);
+        var gun = Widget("Gun", new Vector2(400f, 100f), new Vector2(60f, 60f), controls);
+        gun.SetActive(false);
         controls.AddComponent(new UITouchControlsVisibility { keep = [icons] });
         Host.Step();
-        Assert.Equal((false, true), (joystick.ActiveSelf, icons.ActiveSelf));
+        Assert.Equal((false, true), (joystick.Enabled, icons.GetComponent<Image>()!.Enabled));
+        Assert.True(joystick.SceneObject.ActiveSelf, "hidden controls stay live for the keys' shortcuts");
+        gun.SetActive(true);
+        Host.Step();
+        Assert.False(gun.GetComponent<Image>()!.Enabled);
 
         Runtime.Input.MovePointer(new Vector2(10f, 10f));
         Host.Step();
-        Assert.Equal((true, false), (joystick.ActiveSelf, skill.ActiveSelf));
+        Assert.Equal((true, true, false), (joystick.Enabled, gun.GetComponent<Image>()!.Enabled, skill.ActiveSelf));
 
         Runtime.Input.SetGamepadButton(0, GamepadButton.A, true);
         Host.Step();
-        Assert.False(joystick.ActiveSelf);
+        Assert.False(joystick.Enabled);
 
         PlayerSettings.Current.TouchControlsWithKeys = true;
         Host.Step();
-        Assert.True(joystick.ActiveSelf);
+        Assert.True(joystick.Enabled);
     }
 
     [Fact]
