@@ -46,7 +46,6 @@ public static class ArcadeStageScene
             LevelMusic = look?.Music ?? "Music",
         });
         new SceneObject("MenuInput").AddComponent<MenuInput>();
-        new SceneObject("SoundSettings").AddComponent<SoundSettings>();
         var loader = new SceneObject("SceneLoader").AddComponent<UISceneLoader>();
 
         look?.Build(LevelEnvironment.Strip(layout.Floor));

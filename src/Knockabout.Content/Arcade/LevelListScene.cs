@@ -20,7 +20,6 @@ public static class LevelListScene
         AdsSetup.Ensure();
         new SceneObject("LevelInit").AddComponent(new LevelInit { createAudioPlayer = true, createInputManager = true });
         new SceneObject("MenuInput").AddComponent<MenuInput>();
-        new SceneObject("SoundSettings").AddComponent<SoundSettings>();
         var loader = new SceneObject("SceneLoader").AddComponent<UISceneLoader>();
 
         var canvas = Root("LevelListCanvas");

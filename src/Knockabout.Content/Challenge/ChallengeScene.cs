@@ -36,7 +36,6 @@ public static class ChallengeScene
             LevelMusic = EnvironmentLooks.Load(EnvironmentLooks.Level2)?.Music ?? "Music",
         });
         new SceneObject("MenuInput").AddComponent<MenuInput>();
-        new SceneObject("SoundSettings").AddComponent<SoundSettings>();
         var loader = new SceneObject("SceneLoader").AddComponent<UISceneLoader>();
 
         // The harbour at dusk; its ground is replaced by two stretches with the pit between.
@@ -183,7 +182,7 @@ public static class ChallengeScene
         manager.pnWait = wait;
 
         var managerObject = new SceneObject("GameManager");
-        manager._audiosrc = managerObject.AddComponent(new AudioSource { OutputGroup = SoundSettings.EffectsGroup });
+        manager._audiosrc = managerObject.AddComponent(new AudioSource { OutputGroup = SoundGroups.Effects });
         managerObject.AddComponent(manager);
     }
 }

@@ -75,7 +75,7 @@ public static class GamePlayScene
         Screens(ui, panels, loader, number, shop);
         panels.buttonSound = catalog.Load<AudioClip>(SoundLibrary.ResourcePrefix + "ButtonPress");
         var panelObject = new SceneObject("GamePlayUIManager");
-        panels.audioSource = panelObject.AddComponent(new AudioSource { OutputGroup = SoundSettings.EffectsGroup });
+        panels.audioSource = panelObject.AddComponent(new AudioSource { OutputGroup = SoundGroups.Effects });
         panelObject.AddComponent(panels);
     }
 
@@ -143,8 +143,11 @@ public static class GamePlayScene
 
         panels.MenuScreen = GamePlayScreens.Menu(ui, panels, loader);
         panels.CompleteScreen = GamePlayScreens.Complete(ui, panels, level, ui);
-        panels.PauseScreen = GamePlayScreens.Pause(ui, panels, loader);
-        panels.Settings = GamePlayScreens.Settings(ui, panels);
+        var settings = GamePlayScreens.Settings(ui, panels);
+        panels.Settings = settings.SceneObject;
+        panels.PauseScreen = GamePlayScreens.Pause(ui, panels, loader, settings);
+        // The settings and their controls card open over the pause.
+        settings.SceneObject.Parent!.SetAsLastSibling();
         EconomyPanels.Build(ui, panels, shop);
         // Over the revive offer, whose countdown ends on it.
         panels.FailedScreen = GamePlayScreens.Failed(ui, panels, loader, level);

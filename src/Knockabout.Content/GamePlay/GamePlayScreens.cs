@@ -75,43 +75,47 @@ public static class GamePlayScreens
         return screen;
     }
 
-    /// <summary>The pause screen over the fight: resume (also the back key), restart, or the main menu.</summary>
-    public static SceneObject Pause(SceneObject canvas, GamePlayUIManager panels, UISceneLoader loader)
+    /// <summary>The pause screen over the fight: resume (also the back key), the settings, the controls card, restart, or the main menu.</summary>
+    public static SceneObject Pause(SceneObject canvas, GamePlayUIManager panels, UISceneLoader loader, UISettingsScreen settings)
     {
-        var (screen, card) = Card(canvas, "PauseScreen", new Vector2(560f, 440f));
+        var (screen, card) = Card(canvas, "PauseScreen", new Vector2(560f, 600f));
         screen.AddComponent<ModalSelection>();
-        Label(card, "Title", "PAUSED", 60f, new Vector2(0f, 150f), new Vector2(500f, 70f), Gold);
-        MenuButton(card, "Resume", "RESUME", new Vector2(0f, 50f), new Vector2(320f, 70f), panels.Resume, selectOnStart: true, back: true, fontSize: 34f);
-        MenuButton(card, "Restart", "RESTART", new Vector2(0f, -40f), new Vector2(320f, 60f), panels.Restart);
-        MenuButton(card, "MainMenu", "MAIN MENU", new Vector2(0f, -120f), new Vector2(320f, 60f), () => LeaveForMainMenu(panels, loader));
-        return screen;
-    }
-
-    /// <summary>The settings panel: music and effect volumes, stepped with − and +, kept in the preference store.</summary>
-    public static SceneObject Settings(SceneObject canvas, GamePlayUIManager panels)
-    {
-        var (screen, card) = Card(canvas, "Settings", new Vector2(640f, 420f));
-        Label(card, "Title", "SETTINGS", 56f, new Vector2(0f, 150f), new Vector2(600f, 70f), Gold);
-        var sound = card.AddComponent<SoundSettings>();
-        sound.musicSlider = VolumeRow(card, "Music", "MUSIC", 55f, sound.MusicDown, sound.MusicUp);
-        sound.effectsSlider = VolumeRow(card, "Effects", "EFFECTS", -25f, sound.EffectsDown, sound.EffectsUp);
-        MenuButton(card, "Back", "BACK", new Vector2(0f, -140f), new Vector2(320f, 64f), () =>
+        Label(card, "Title", "PAUSED", 60f, new Vector2(0f, 230f), new Vector2(500f, 70f), Gold);
+        MenuButton(card, "Resume", "RESUME", new Vector2(0f, 130f), new Vector2(320f, 70f), panels.Resume, selectOnStart: true, back: true, fontSize: 34f);
+        MenuButton(card, "Settings", "SETTINGS", new Vector2(0f, 45f), new Vector2(320f, 60f), () =>
         {
             panels.ButtOnSound();
-            panels.Settings?.SetActive(false);
-            panels.MenuScreen?.SetActive(true);
-            panels.ManageTime();
-        }, selectOnStart: true, back: true);
+            settings.OpenFrom(screen);
+        });
+        MenuButton(card, "Controls", "CONTROLS", new Vector2(0f, -30f), new Vector2(320f, 60f), () =>
+        {
+            panels.ButtOnSound();
+            settings.controlsCard?.Open();
+        });
+        MenuButton(card, "Restart", "RESTART", new Vector2(0f, -105f), new Vector2(320f, 60f), panels.Restart);
+        MenuButton(card, "MainMenu", "MAIN MENU", new Vector2(0f, -180f), new Vector2(320f, 60f), () => LeaveForMainMenu(panels, loader));
         return screen;
     }
 
-    private static Slider VolumeRow(SceneObject card, string name, string caption, float y, Action down, Action up)
+    /// <summary>
+    /// The settings screen (with its remapping screen and controls card) for the menu screen's settings button and the
+    /// pause. It goes back where it came from; back on the menu screen, game time runs again.
+    /// </summary>
+    public static UISettingsScreen Settings(SceneObject canvas, GamePlayUIManager panels)
     {
-        Label(card, name + "Label", caption, 28f, new Vector2(-205f, y), new Vector2(170f, 40f), alignment: TextAlignment.MiddleLeft);
-        MenuButton(card, name + "Down", "-", new Vector2(-70f, y), new Vector2(64f, 56f), down, fontSize: 36f);
-        var bar = Bar(card, name + "Volume", new Vector2(85f, y), new Vector2(200f, 24f), Gold);
-        MenuButton(card, name + "Up", "+", new Vector2(240f, y), new Vector2(64f, 56f), up, fontSize: 36f);
-        return bar;
+        var settings = SettingsScreenBlueprint.AddTo(canvas);
+        settings.returnTo = panels.MenuScreen;
+        settings.closed.AddListener(() =>
+        {
+            panels.ButtOnSound();
+            if (settings.returnTo == panels.MenuScreen)
+            {
+                panels.ManageTime();
+            }
+            // The menu screen's button opens the panel without saying where from: there.
+            settings.returnTo = panels.MenuScreen;
+        });
+        return settings;
     }
 
     /// <summary>A hidden screen that dims the game and holds a centred card; the backing catches the pointer.</summary>

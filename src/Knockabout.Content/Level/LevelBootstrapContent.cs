@@ -15,7 +15,7 @@ public static class LevelBootstrapContent
         catalog.Register(new Blueprint("AudioPlayer", root =>
         {
             var source = root.AddComponent<AudioSource>();
-            source.OutputGroup = "SFX";
+            source.OutputGroup = SoundGroups.Effects;
             var player = root.AddComponent<AudioPlayer>();
             player.AudioList = audio.CreateItems(clip => catalog.Load<AudioClip>(SoundLibrary.ResourcePrefix + clip)!);
         }));

@@ -26,7 +26,6 @@ public static class LoadingScene
     private static void Build(ContentCatalog catalog)
     {
         RenderSettings.Current.BackgroundColor = Ink;
-        new SceneObject("SoundSettings").AddComponent<SoundSettings>();
         var canvas = Root("LoadingCanvas");
         canvas.AddComponent<MenuCursor>();
         Stretched(canvas, "Backdrop").AddComponent(new Image { Picture = catalog.Load<Picture>(MenuPictures.Backdrop), Color = new Color(0.6f, 0.6f, 0.7f), RaycastTarget = false });

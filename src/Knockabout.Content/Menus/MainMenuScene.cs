@@ -20,12 +20,11 @@ public static class MainMenuScene
         AdsSetup.Ensure();
         new SceneObject("LevelInit").AddComponent(new LevelInit { createAudioPlayer = true, createInputManager = true });
         new SceneObject("MenuInput").AddComponent<MenuInput>();
-        new SceneObject("SoundSettings").AddComponent<SoundSettings>();
         var loader = new SceneObject("SceneLoader").AddComponent<UISceneLoader>();
 
         var canvas = Root("CanvasMenu");
         canvas.AddComponent<MenuCursor>();
-        canvas.AddComponent(new AudioSource { OutputGroup = SoundSettings.EffectsGroup });
+        canvas.AddComponent(new AudioSource { OutputGroup = SoundGroups.Effects });
         var menu = new CanvasMenu { buttonSound = catalog.Load<AudioClip>(SoundLibrary.ResourcePrefix + "ButtonPress") };
         Stretched(canvas, "Backdrop").AddComponent(new Image { Picture = catalog.Load<Picture>(MenuPictures.Backdrop), RaycastTarget = false });
 
@@ -33,9 +32,10 @@ public static class MainMenuScene
         menu.dailMainMenu = Main(canvas, menu, popUp, loader);
         menu.dailLevelSelection = Levels(canvas, menu, catalog);
         menu.dailExit = Exit(canvas, menu);
-        // The pop-up's dialog goes over every dialog of the menu.
+        // The pop-up's dialog goes over every dialog of the menu, and the controls card, on the first start, over it.
         popUp.Dialog!.SetAsLastSibling();
         canvas.AddComponent(menu);
+        canvas.AddComponent(new UIControlsCardOnFirstStart { card = ControlsCardBlueprint.AddTo(canvas) });
     }
 
     private static SceneObject Main(SceneObject canvas, CanvasMenu menu, MainMenuPopUp popUp, UISceneLoader loader)

@@ -16,7 +16,6 @@ public static class SplashScene
     {
         RenderSettings.Current.BackgroundColor = Ink;
         AdsSetup.Ensure();
-        new SceneObject("SoundSettings").AddComponent<SoundSettings>();
 
         var canvas = Root("SplashCanvas");
         canvas.AddComponent<MenuCursor>();

@@ -1,14 +1,21 @@
-using static Knockabout.Content.SettingsWidgets;
+using static Knockabout.Content.MenuWidgets;
 
 namespace Knockabout.Content;
 
 /// <summary>
 /// "ControlsCard": the card naming every control, keyboard on the left and pad on the right (the pad side only while
-/// a pad is connected). It starts hidden over whatever it is copied under; any key, pad button or click closes it.
+/// a pad is connected). It starts hidden over whatever it is copied under; any key, pad button or click closes it and
+/// gives the menu selection back.
 /// </summary>
 public static class ControlsCardBlueprint
 {
     public const string Name = "ControlsCard";
+
+    /// <summary>A card over a busy screen reads best nearly opaque.</summary>
+    public static readonly Color CardShade = Shade.WithAlpha(0.96f);
+
+    /// <summary>Second lines and captions.</summary>
+    public static readonly Color Soft = new(0.8f, 0.82f, 0.9f);
 
     private const float LineHeight = 25f;
     private const int Lines = 19;
@@ -18,6 +25,15 @@ public static class ControlsCardBlueprint
     /// <summary>A copy under <paramref name="canvas"/>, covering it.</summary>
     public static UIControlsCard AddTo(SceneObject canvas) =>
         BuiltinResources.Load<Blueprint>(Name)!.Instantiate(canvas).GetComponentInChildren<UIControlsCard>(includeInactive: true)!;
+
+    /// <summary>A hidden screen with a nearly opaque centred card (<see cref="GamePlayScreens.Card"/>), giving the selection back when it closes.</summary>
+    public static (SceneObject Screen, SceneObject Card) Card(SceneObject parent, string name, Vector2 size)
+    {
+        var (screen, card) = GamePlayScreens.Card(parent, name, size);
+        screen.AddComponent<ModalSelection>();
+        card.GetComponent<Image>()!.Color = CardShade;
+        return (screen, card);
+    }
 
     private static void Build(SceneObject root)
     {

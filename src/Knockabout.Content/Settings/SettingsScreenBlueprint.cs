@@ -1,4 +1,5 @@
-using static Knockabout.Content.SettingsWidgets;
+using static Knockabout.Content.ControlsCardBlueprint;
+using static Knockabout.Content.MenuWidgets;
 
 namespace Knockabout.Content;
 
@@ -24,7 +25,7 @@ public static class SettingsScreenBlueprint
     private static void Build(SceneObject root)
     {
         root.AddComponent<RectTransform>().Stretch();
-        var (screen, card) = Card(root, "Settings", new Vector2(1160f, 640f));
+        var (screen, card) = ControlsCardBlueprint.Card(root, "Settings", new Vector2(1160f, 640f));
         var settings = screen.AddComponent<UISettingsScreen>();
         Label(card, "Title", "SETTINGS", 50f, new Vector2(0f, 272f), new Vector2(800f, 60f), Gold);
 
@@ -44,10 +45,10 @@ public static class SettingsScreenBlueprint
         settings.repeatValue = Choice(right, "Repeat", "HOLD AN ATTACK\nTO REPEAT IT", 3, settings.ToggleRepeat);
 
         var buttons = Centred(card, "Buttons", new Vector2(0f, -250f), new Vector2(1100f, 70f));
-        Button(buttons, "Controls", "CONTROLS", new Vector2(-405f, 0f), new Vector2(240f, 60f), settings.OpenControls);
-        Button(buttons, "Remap", "KEYS AND PAD", new Vector2(-135f, 0f), new Vector2(240f, 60f), settings.OpenRemap);
-        Button(buttons, "Defaults", "DEFAULTS", new Vector2(135f, 0f), new Vector2(240f, 60f), settings.ResetDefaults);
-        Button(buttons, "Back", "BACK", new Vector2(405f, 0f), new Vector2(240f, 60f), settings.Back);
+        MenuButton(buttons, "Controls", "CONTROLS", new Vector2(-405f, 0f), new Vector2(240f, 60f), settings.OpenControls, fontSize: 24f);
+        MenuButton(buttons, "Remap", "KEYS AND PAD", new Vector2(-135f, 0f), new Vector2(240f, 60f), settings.OpenRemap, fontSize: 24f);
+        MenuButton(buttons, "Defaults", "DEFAULTS", new Vector2(135f, 0f), new Vector2(240f, 60f), settings.ResetDefaults, fontSize: 24f);
+        MenuButton(buttons, "Back", "BACK", new Vector2(405f, 0f), new Vector2(240f, 60f), settings.Back, back: true, fontSize: 24f);
 
         settings.remapScreen = Remap(root);
         settings.controlsCard = ControlsCardBlueprint.AddTo(root);
@@ -59,9 +60,9 @@ public static class SettingsScreenBlueprint
     {
         var y = RowY(row);
         Label(column, name + "Label", caption, 24f, new Vector2(-170f, y), new Vector2(200f, 50f), alignment: TextAlignment.MiddleLeft);
-        Button(column, name + "Down", "-", new Vector2(-25f, y), new Vector2(52f, 50f), down, 32f);
-        var bar = Bar(column, name + "Volume", new Vector2(85f, y), new Vector2(150f, 20f));
-        Button(column, name + "Up", "+", new Vector2(195f, y), new Vector2(52f, 50f), up, 32f);
+        MenuButton(column, name + "Down", "-", new Vector2(-25f, y), new Vector2(52f, 50f), down, selectOnStart: row == 0, fontSize: 32f);
+        var bar = Bar(column, name + "Volume", new Vector2(85f, y), new Vector2(150f, 20f), Gold);
+        MenuButton(column, name + "Up", "+", new Vector2(195f, y), new Vector2(52f, 50f), up, fontSize: 32f);
         var value = Label(column, name + "Value", "", 20f, new Vector2(85f, y + 22f), new Vector2(150f, 24f), Soft);
         return (bar, value);
     }
@@ -70,13 +71,13 @@ public static class SettingsScreenBlueprint
     {
         var y = RowY(row);
         Label(column, name + "Label", caption, caption.Contains('\n') ? 19f : 24f, new Vector2(-140f, y), new Vector2(260f, 56f), alignment: TextAlignment.MiddleLeft);
-        return Button(column, name, "", new Vector2(140f, y), new Vector2(240f, 50f), toggle).Caption;
+        return Caption(MenuButton(column, name, "", new Vector2(140f, y), new Vector2(240f, 50f), toggle, fontSize: 24f));
     }
 
     /// <summary>The remapping screen: two sides of eight controls, each with two keys and a pad control.</summary>
     private static SceneObject Remap(SceneObject root)
     {
-        var (screen, card) = Card(root, "Remap", new Vector2(1220f, 680f));
+        var (screen, card) = ControlsCardBlueprint.Card(root, "Remap", new Vector2(1220f, 680f));
         var remap = screen.AddComponent<UIRemapScreen>();
         Label(card, "Title", "KEYS AND PAD", 44f, new Vector2(0f, 300f), new Vector2(800f, 54f), Gold);
         var cells = new List<UIRemapCell>();
@@ -97,8 +98,8 @@ public static class SettingsScreenBlueprint
                 {
                     var cellX = -40f + (int)column * 108f;
                     var cell = new UIRemapCell { screen = remap, control = index, column = column };
-                    var (button, caption) = Button(grid, control.Id + column, "", new Vector2(cellX, y), new Vector2(100f, 42f), cell.Pick, 20f);
-                    cell.label = caption;
+                    var button = MenuButton(grid, control.Id + column, "", new Vector2(cellX, y), new Vector2(100f, 42f), cell.Pick, selectOnStart: index == 0 && column == BindingColumn.FirstKey, fontSize: 20f);
+                    cell.label = Caption(button);
                     button.SceneObject.AddComponent(cell);
                     cells.Add(cell);
                 }
@@ -107,8 +108,8 @@ public static class SettingsScreenBlueprint
         remap.cells = [.. cells];
         remap.message = Label(card, "Message", "", 22f, new Vector2(0f, -222f), new Vector2(1160f, 34f), Soft);
         var buttons = Centred(card, "Buttons", new Vector2(0f, -285f), new Vector2(800f, 70f));
-        Button(buttons, "Defaults", "DEFAULT KEYS", new Vector2(-150f, 0f), new Vector2(260f, 60f), remap.ResetToDefaults);
-        Button(buttons, "Back", "BACK", new Vector2(150f, 0f), new Vector2(260f, 60f), () => screen.SetActive(false));
+        MenuButton(buttons, "Defaults", "DEFAULT KEYS", new Vector2(-150f, 0f), new Vector2(260f, 60f), remap.ResetToDefaults, fontSize: 24f);
+        MenuButton(buttons, "Back", "BACK", new Vector2(150f, 0f), new Vector2(260f, 60f), () => screen.SetActive(false), back: true, fontSize: 24f);
         return screen;
     }
 }

@@ -119,12 +119,12 @@ internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRe
     }
 
     /// <summary>
-    /// Follows the game's target frame rate (-1: as fast as possible), capped by <c>--fps-cap</c>; a profile runs
-    /// uncapped unless a cap is given, so it measures the frame and not the wait.
+    /// Follows the player's frame cap, or else the game's target frame rate (-1: as fast as possible), capped by
+    /// <c>--fps-cap</c>; a profile runs uncapped unless a cap is given, so it measures the frame and not the wait.
     /// </summary>
     private void ApplyFrameRate()
     {
-        var target = runtime.Time.TargetFrameRate;
+        var target = runtime.Display.FrameRate != 0 ? runtime.Display.FrameRate : runtime.Time.TargetFrameRate;
         var fps = profiler is null && target > 0 ? target : 0;
         if (options.FpsCap is { } cap)
         {

@@ -11,10 +11,6 @@ public class AudioPlayer : Component
     public float musicVolume = 1f;
     public float sfxVolume = 1f;
 
-    // The music this player started and its item's own volume, so a volume change reaches it while it plays.
-    private AudioSource? _music;
-    private float _musicItemVolume;
-
     protected override void Awake()
     {
         GlobalAudioPlayer.audioPlayer = this;
@@ -102,7 +98,7 @@ public class AudioPlayer : Component
     /// <summary>Starts looping music on a new "Music" object; a later item with the same name restarts that source with its own clip.</summary>
     public void playMusic(string name)
     {
-        var music = new SceneObject("Music").AddComponent(new AudioSource { OutputGroup = SoundSettings.MusicGroup });
+        var music = new SceneObject("Music").AddComponent(new AudioSource { OutputGroup = SoundGroups.Music });
         foreach (var item in AudioList)
         {
             if (item.name != name)
@@ -118,19 +114,6 @@ public class AudioPlayer : Component
             music.Loop = true;
             music.Volume = item.volume * musicVolume;
             music.Play();
-            _music = music;
-            _musicItemVolume = item.volume;
-        }
-    }
-
-    /// <summary>New volumes from the player's settings: effects from the next one on, the music playing at once.</summary>
-    public void SetVolumes(float music, float effects)
-    {
-        musicVolume = music;
-        sfxVolume = effects;
-        if (Exists(_music))
-        {
-            _music!.Volume = _musicItemVolume * musicVolume;
         }
     }
 

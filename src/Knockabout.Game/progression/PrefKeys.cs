@@ -17,9 +17,6 @@ public static class PrefKeys
     public const string SelectedGun = "selectedGun";
     public const string SelectedHat = "selectedHat";
 
-    // The settings panel's volumes, 0 to 1 (1 when not stored).
-    public const string MusicVolume = "MusicVolume";
-    public const string EffectsVolume = "SFXVolume";
 
     /// <summary>Owned flag of the hat with a shop index (Hat3, Hat10: no leading zeros, no separator).</summary>
     public static string Hat(int index) => "Hat" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);

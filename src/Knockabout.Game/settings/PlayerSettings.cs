@@ -1,21 +1,23 @@
 namespace Knockabout.Game;
 
 /// <summary>
-/// The player's own settings, kept by the host in the saved-data folder: the music and effect volumes and the frame
-/// cap (the settings record's values, which every reader of the record then sees), vertical sync, whether the on-screen
-/// controls show while playing with keys or a pad, the assists, and whether the controls card has been seen.
-/// The window's mode is not here: the host keeps it with the window's size.
+/// The player's own settings, kept by the host in the saved-data folder: the music and effect volumes (of the output
+/// groups, on top of the settings record's mix, which stays the designer's), the frame cap and vertical sync, whether
+/// the on-screen controls show while playing with keys or a pad, the assists, and whether the controls card has been
+/// seen. The window's mode is not here: the host keeps it with the window's size.
 /// </summary>
 public sealed class PlayerSettings
 {
     /// <summary>The frame caps the settings screen steps through; -1 is none (as fast as the machine goes).</summary>
     public static ReadOnlySpan<int> FrameRates => [30, 60, 120, 144, -1];
 
-    // The defaults are the settings record's own.
-    public float MusicVolume { get; set; } = new GameSettings().MusicVolume;
-    public float EffectsVolume { get; set; } = new GameSettings().SFXVolume;
+    /// <summary>The music group's volume, 0 to 1.</summary>
+    public float MusicVolume { get; set; } = 1f;
 
-    /// <summary>Target frames per second; -1 for no cap.</summary>
+    /// <summary>The effects group's volume, 0 to 1.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>Frames per second the host aims for (the settings record's rate at first); -1 for no cap.</summary>
     public int FrameRate { get; set; } = new GameSettings().framerate;
 
     public bool VSync { get; set; }
@@ -59,23 +61,16 @@ public sealed class PlayerSettings
     }
 
     /// <summary>
-    /// Puts the settings to work in the current runtime: the settings record takes the volumes and the frame rate, the
-    /// frame rate and vertical sync apply at once, and so do the volumes of the music playing.
+    /// Puts the settings to work in the current runtime, at once: the volumes of the output groups (also of the sounds
+    /// playing), and the frame cap and vertical sync the host applies before the next frame.
     /// </summary>
     public void Apply()
     {
-        if (BuiltinResources.Load<GameSettings>("GameSettings") is { } record)
-        {
-            record.MusicVolume = MusicVolume;
-            record.SFXVolume = EffectsVolume;
-            record.framerate = FrameRate;
-        }
-        Time.TargetFrameRate = FrameRate;
+        var audio = Runtime.Current.GetSystem<AudioSystem>();
+        audio.SetGroupVolume(SoundGroups.Music, MusicVolume);
+        audio.SetGroupVolume(SoundGroups.Effects, EffectsVolume);
+        Application.Display.FrameRate = FrameRate;
         Application.Display.VSync = VSync;
-        if (Component.Exists(GlobalAudioPlayer.audioPlayer))
-        {
-            GlobalAudioPlayer.audioPlayer!.SetVolumes(MusicVolume, EffectsVolume);
-        }
     }
 
     /// <summary>A copy with the defaults (for the reset), keeping only whether the controls card was seen.</summary>

@@ -29,6 +29,11 @@ public class MenuInput : Component
 
     protected override void Update()
     {
+        // The controls card or a remap waiting for its key has the keys.
+        if (KeyCapture.Active)
+        {
+            return;
+        }
         var input = Runtime.Input;
         var events = EventSystem.Current;
         var menuSelected = events.SelectedObject is { ActiveInHierarchy: true } selected && selected.GetComponent<UIButtonEvents>() is not null;

@@ -81,10 +81,10 @@ public sealed class PlayerFilesTests : IDisposable
         PlayerFiles.Load(_folder, _log);
 
         var settings = PlayerSettings.Current;
-        Assert.Equal((0.7f, 0.5f, true), (settings.MusicVolume, settings.EffectsVolume, settings.CameraShake));
+        Assert.Equal((1f, 0.5f, true), (settings.MusicVolume, settings.EffectsVolume, settings.CameraShake));
         Assert.Equal(
             [
-                $"{SettingsPath}: musicVolume must be a number from 0 to 1, not -3; using 0.7",
+                $"{SettingsPath}: musicVolume must be a number from 0 to 1, not -3; using 1",
                 $"{SettingsPath}: cameraShake must be true or false, not \"off\"; using true",
             ],
             Lines);

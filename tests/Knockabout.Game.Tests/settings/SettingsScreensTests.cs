@@ -1,5 +1,6 @@
 using System.Numerics;
 using Knockabout.Platform;
+using Knockabout.Platform.Audio;
 using Knockabout.Platform.Input;
 using Knockabout.Platform.Ui;
 
@@ -123,9 +124,8 @@ public class SettingsScreensTests : TouchControlsFixture
     }
 
     [Fact]
-    public void Settings_steps_apply_at_once_to_the_record_the_frame_rate_and_the_window_and_are_announced()
+    public void Settings_steps_apply_at_once_to_the_sound_groups_the_frame_cap_and_the_window_and_are_announced()
     {
-        Catalog.Register("GameSettings", new GameSettings());
         var screen = new SceneObject("Settings", Canvas).AddComponent(new UISettingsScreen
         {
             musicValue = new SceneObject("Music").AddComponent<Text>(),
@@ -134,27 +134,35 @@ public class SettingsScreensTests : TouchControlsFixture
         });
         Host.Step();
         var revision = PlayerSettings.Revision;
+        var audio = Runtime.GetSystem<AudioSystem>();
 
         screen.MusicDown();
         screen.MusicDown();
+        screen.EffectsDown();
         screen.NextFrameRate();
         screen.ToggleVSync();
         screen.ToggleFullscreen();
 
-        var record = BuiltinResources.Load<GameSettings>("GameSettings")!;
-        Assert.Equal((0.5f, 120), (record.MusicVolume, record.framerate));
-        Assert.Equal(120, Time.TargetFrameRate);
-        Assert.True(Application.Display.VSync);
-        Assert.True(Application.Display.Fullscreen);
-        Assert.Equal(("50%", "120 FPS", "FULL SCREEN"), (screen.musicValue!.Content, screen.frameRateValue!.Content, screen.fullscreenValue!.Content));
+        Assert.Equal((0.8f, 0.9f), (audio.GetGroupVolume(SoundGroups.Music), audio.GetGroupVolume(SoundGroups.Effects)), new FloatPairComparer());
+        Assert.Equal((120, true, true), (Application.Display.FrameRate, Application.Display.VSync, Application.Display.Fullscreen));
+        Assert.Equal(("80%", "120 FPS", "FULL SCREEN"), (screen.musicValue!.Content, screen.frameRateValue!.Content, screen.fullscreenValue!.Content));
         Assert.True(PlayerSettings.Revision > revision);
+        // The settings record stays the designer's mix.
+        Assert.Equal(0.7f, new GameSettings().MusicVolume);
 
         screen.NextFrameRate();
         screen.NextFrameRate();
-        Assert.Equal(("NO CAP", -1), (screen.frameRateValue.Content, Time.TargetFrameRate));
+        Assert.Equal(("NO CAP", -1), (screen.frameRateValue.Content, Application.Display.FrameRate));
 
         screen.ResetDefaults();
-        Assert.Equal((0.7f, 60, false), (record.MusicVolume, Time.TargetFrameRate, Application.Display.VSync));
+        Assert.Equal((1f, 60, false), (audio.GetGroupVolume(SoundGroups.Music), Application.Display.FrameRate, Application.Display.VSync));
+    }
+
+    private sealed class FloatPairComparer : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) x, (float, float) y) => MathF.Abs(x.Item1 - y.Item1) < 1e-5f && MathF.Abs(x.Item2 - y.Item2) < 1e-5f;
+
+        public int GetHashCode((float, float) obj) => 0;
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class SettingsTextTests
         var changed = new PlayerSettings
         {
             MusicVolume = 0.3f,
-            EffectsVolume = 1f,
+            EffectsVolume = 0f,
             FrameRate = -1,
             VSync = true,
             TouchControlsWithKeys = true,
@@ -31,8 +31,8 @@ public class SettingsTextTests
     }
 
     [Theory]
-    [InlineData("{ \"musicVolume\": 1.5 }", "settings.json: musicVolume must be a number from 0 to 1, not 1.5; using 0.7")]
-    [InlineData("{ \"effectsVolume\": \"loud\" }", "settings.json: effectsVolume must be a number from 0 to 1, not \"loud\"; using 0.9")]
+    [InlineData("{ \"musicVolume\": 1.5 }", "settings.json: musicVolume must be a number from 0 to 1, not 1.5; using 1")]
+    [InlineData("{ \"effectsVolume\": \"loud\" }", "settings.json: effectsVolume must be a number from 0 to 1, not \"loud\"; using 1")]
     [InlineData("{ \"frameRate\": 0 }", "settings.json: frameRate must be a whole number from 10 to 1000, or -1 for no cap, not 0; using 60")]
     [InlineData("{ \"cameraShake\": 1 }", "settings.json: cameraShake must be true or false, not 1; using true")]
     [InlineData("{ \"vsync\": [true] }", "settings.json: vsync must be true or false, not a list; using false")]

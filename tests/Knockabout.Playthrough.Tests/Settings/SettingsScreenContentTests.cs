@@ -57,15 +57,16 @@ public sealed class SettingsScreenContentTests : IDisposable
         _settings.OpenFrom(null);
         _host.Step();
         var screen = _settings.SceneObject;
-        Assert.Equal(("70%", "90%", "WINDOW", "OFF", "60 FPS"), (_settings.musicValue!.Content, _settings.effectsValue!.Content, _settings.fullscreenValue!.Content, _settings.vsyncValue!.Content, _settings.frameRateValue!.Content));
+        Assert.Equal(("100%", "100%", "WINDOW", "OFF", "60 FPS"), (_settings.musicValue!.Content, _settings.effectsValue!.Content, _settings.fullscreenValue!.Content, _settings.vsyncValue!.Content, _settings.frameRateValue!.Content));
         Assert.Equal(("HIDDEN", "ON", "ON", "OFF"), (_settings.touchControlsValue!.Content, _settings.cameraShakeValue!.Content, _settings.slowMotionValue!.Content, _settings.repeatValue!.Content));
 
-        Click(screen, "MusicUp");
+        Click(screen, "MusicDown");
         Click(screen, "Repeat");
         Click(screen, "TouchControls");
 
-        Assert.Equal((0.8f, true, true), (PlayerSettings.Current.MusicVolume, PlayerSettings.Current.RepeatHeldAttacks, PlayerSettings.Current.TouchControlsWithKeys));
-        Assert.Equal(("80%", "ON", "SHOWN"), (_settings.musicValue.Content, _settings.repeatValue.Content, _settings.touchControlsValue.Content));
+        Assert.Equal(0.9f, PlayerSettings.Current.MusicVolume, 4);
+        Assert.Equal((true, true), (PlayerSettings.Current.RepeatHeldAttacks, PlayerSettings.Current.TouchControlsWithKeys));
+        Assert.Equal(("90%", "ON", "SHOWN"), (_settings.musicValue.Content, _settings.repeatValue.Content, _settings.touchControlsValue.Content));
     }
 
     [Fact]

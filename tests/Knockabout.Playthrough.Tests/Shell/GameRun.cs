@@ -12,14 +12,16 @@ namespace Knockabout.Playthrough.Tests;
 /// <summary>
 /// The shipped game in a headless host, started in a scene of the build list (the start scene unless told
 /// otherwise), and driven like a player: keys held for a frame, pointer presses on widgets, actions from the
-/// on-screen controls. The program-wide game state is reset before and after, like a fresh run. The saved data lives
+/// on-screen controls. The program-wide game state is reset before and after, like a fresh run; the player has seen the
+/// controls card before unless <c>firstStart</c> says otherwise (then it opens over the main menu). The saved data lives
 /// in memory unless a store is given (the run owns it and closes it at the end).
 /// </summary>
 public sealed class GameRun : IDisposable
 {
-    public GameRun(string? scene = null, int seed = 1, bool autoplay = false, bool developmentBuild = true, Action<Runtime>? before = null, IPreferenceStore? preferences = null)
+    public GameRun(string? scene = null, int seed = 1, bool autoplay = false, bool developmentBuild = true, Action<Runtime>? before = null, IPreferenceStore? preferences = null, bool firstStart = false)
     {
         ProgramState.Reset();
+        PlayerSettings.Current.ControlsCardSeen = !firstStart;
         var catalog = GameContent.Create();
         Host = new HeadlessHost(catalog, seed, preferences, developmentBuild: developmentBuild);
         Host.Runtime.MakeCurrent();

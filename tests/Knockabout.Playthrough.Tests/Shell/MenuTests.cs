@@ -222,15 +222,15 @@ public class MenuTests
         run.Click("MusicDown");
         run.Click("MusicDown");
         run.Click("EffectsDown");
-        Assert.Equal(0.8f, Prefs.GetFloat("MusicVolume"), 4);
-        Assert.Equal(0.9f, Prefs.GetFloat("SFXVolume"), 4);
+        Assert.Equal(0.8f, PlayerSettings.Current.MusicVolume, 4);
+        Assert.Equal(0.9f, PlayerSettings.Current.EffectsVolume, 4);
         var audio = run.Runtime.GetSystem<AudioSystem>();
-        Assert.Equal(0.8f, audio.GetGroupVolume(SoundSettings.MusicGroup), 4);
+        Assert.Equal(0.8f, audio.GetGroupVolume(SoundGroups.Music), 4);
         run.Click("Back");
         run.Click("MainMenu");
 
         Assert.True(run.ReachScene(MainMenuScene.Name, 3f));
-        Assert.Equal(0.8f, audio.GetGroupVolume(SoundSettings.MusicGroup), 4);
+        Assert.Equal(0.8f, audio.GetGroupVolume(SoundGroups.Music), 4);
     }
 
     /// <summary>The settings and pause buttons ask for an interstitial; when one came, the back key closes it first.</summary>
