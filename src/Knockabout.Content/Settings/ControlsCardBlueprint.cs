@@ -17,7 +17,7 @@ public static class ControlsCardBlueprint
     /// <summary>Second lines and captions.</summary>
     public static readonly Color Soft = new(0.8f, 0.82f, 0.9f);
 
-    private const float LineHeight = 25f;
+    private const float LineHeight = 24f;
     private const int Lines = 19;
 
     public static Blueprint Create() => new(Name, Build);
@@ -26,27 +26,34 @@ public static class ControlsCardBlueprint
     public static UIControlsCard AddTo(SceneObject canvas) =>
         BuiltinResources.Load<Blueprint>(Name)!.Instantiate(canvas).GetComponentInChildren<UIControlsCard>(includeInactive: true)!;
 
-    /// <summary>A hidden screen with a nearly opaque centred card (<see cref="GamePlayScreens.Card"/>), giving the selection back when it closes.</summary>
+    /// <summary>The banner strip along the top edge stays clear of the cards.</summary>
+    public const float BannerRoom = 100f;
+
+    /// <summary>
+    /// A hidden screen with a nearly opaque card (<see cref="GamePlayScreens.Card"/>) centred below the banner strip,
+    /// giving the selection back when it closes.
+    /// </summary>
     public static (SceneObject Screen, SceneObject Card) Card(SceneObject parent, string name, Vector2 size)
     {
         var (screen, card) = GamePlayScreens.Card(parent, name, size);
         screen.AddComponent<ModalSelection>();
         card.GetComponent<Image>()!.Color = CardShade;
+        card.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -BannerRoom * 0.5f);
         return (screen, card);
     }
 
     private static void Build(SceneObject root)
     {
         root.AddComponent<RectTransform>().Stretch();
-        var (screen, card) = Card(root, "Screen", new Vector2(1000f, 680f));
-        Label(card, "Title", "CONTROLS", 50f, new Vector2(0f, 295f), new Vector2(900f, 60f), Gold);
+        var (screen, card) = Card(root, "Screen", new Vector2(1000f, 600f));
+        Label(card, "Title", "CONTROLS", 46f, new Vector2(0f, 260f), new Vector2(900f, 56f), Gold);
 
-        var keys = Centred(card, "Keyboard", new Vector2(-250f, -10f), new Vector2(470f, 520f));
-        var pad = Centred(card, "Pad", new Vector2(250f, -10f), new Vector2(470f, 520f));
+        var keys = Centred(card, "Keyboard", new Vector2(-250f, -25f), new Vector2(470f, 520f));
+        var pad = Centred(card, "Pad", new Vector2(250f, -25f), new Vector2(470f, 520f));
         var (keyNames, keyControls) = Column(keys, "KEYBOARD");
         var (padNames, padControls) = Column(pad, "PAD");
         var noPad = Label(card, "NoPad", "PAD\n\nPlug in a pad at any time:\nits controls show here.", 24f, new Vector2(250f, 60f), new Vector2(470f, 200f), Soft).SceneObject;
-        Label(card, "Close", "Press any key to close", 22f, new Vector2(0f, -312f), new Vector2(900f, 34f), Soft);
+        Label(card, "Close", "Press any key to close", 22f, new Vector2(0f, -275f), new Vector2(900f, 34f), Soft);
 
         // The component sits on the screen it opens and closes.
         screen.AddComponent(new UIControlsCard
@@ -62,10 +69,10 @@ public static class ControlsCardBlueprint
 
     private static (Text Names, Text Controls) Column(SceneObject column, string heading)
     {
-        Label(column, "Heading", heading, 28f, new Vector2(0f, 240f), new Vector2(460f, 40f), Gold);
+        Label(column, "Heading", heading, 26f, new Vector2(0f, 232f), new Vector2(460f, 36f), Gold);
         var height = Lines * LineHeight;
-        var names = Label(column, "Names", "", 20f, new Vector2(-105f, -30f), new Vector2(240f, height), alignment: TextAlignment.UpperLeft);
-        var controls = Label(column, "Controls", "", 20f, new Vector2(120f, -30f), new Vector2(220f, height), Soft, TextAlignment.UpperLeft);
+        var names = Label(column, "Names", "", 20f, new Vector2(-105f, -20f), new Vector2(240f, height), alignment: TextAlignment.UpperLeft);
+        var controls = Label(column, "Controls", "", 20f, new Vector2(120f, -20f), new Vector2(220f, height), Soft, TextAlignment.UpperLeft);
         return (names, controls);
     }
 }

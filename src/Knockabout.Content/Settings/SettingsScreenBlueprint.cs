@@ -25,11 +25,11 @@ public static class SettingsScreenBlueprint
     private static void Build(SceneObject root)
     {
         root.AddComponent<RectTransform>().Stretch();
-        var (screen, card) = ControlsCardBlueprint.Card(root, "Settings", new Vector2(1160f, 640f));
+        var (screen, card) = ControlsCardBlueprint.Card(root, "Settings", new Vector2(1160f, 600f));
         var settings = screen.AddComponent<UISettingsScreen>();
-        Label(card, "Title", "SETTINGS", 50f, new Vector2(0f, 272f), new Vector2(800f, 60f), Gold);
+        Label(card, "Title", "SETTINGS", 46f, new Vector2(0f, 255f), new Vector2(800f, 56f), Gold);
 
-        var left = Centred(card, "Sound", new Vector2(-290f, 30f), new Vector2(540f, 420f));
+        var left = Centred(card, "Sound", new Vector2(-290f, 5f), new Vector2(540f, 420f));
         Label(left, "Heading", "SOUND AND DISPLAY", 24f, new Vector2(0f, 185f), new Vector2(520f, 34f), Soft);
         (settings.musicSlider, settings.musicValue) = Volume(left, "Music", "MUSIC", 0, settings.MusicDown, settings.MusicUp);
         (settings.effectsSlider, settings.effectsValue) = Volume(left, "Effects", "EFFECTS", 1, settings.EffectsDown, settings.EffectsUp);
@@ -37,14 +37,14 @@ public static class SettingsScreenBlueprint
         settings.vsyncValue = Choice(left, "VSync", "VSYNC", 3, settings.ToggleVSync);
         settings.frameRateValue = Choice(left, "FrameCap", "FRAME CAP", 4, settings.NextFrameRate);
 
-        var right = Centred(card, "Assists", new Vector2(290f, 30f), new Vector2(540f, 420f));
+        var right = Centred(card, "Assists", new Vector2(290f, 5f), new Vector2(540f, 420f));
         Label(right, "Heading", "CONTROLS AND ASSISTS", 24f, new Vector2(0f, 185f), new Vector2(520f, 34f), Soft);
         settings.touchControlsValue = Choice(right, "TouchControls", "ON-SCREEN CONTROLS\nWITH KEYS OR PAD", 0, settings.ToggleTouchControls);
         settings.cameraShakeValue = Choice(right, "CameraShake", "CAMERA SHAKE", 1, settings.ToggleCameraShake);
         settings.slowMotionValue = Choice(right, "SlowMotion", "SLOW MOTION", 2, settings.ToggleSlowMotion);
         settings.repeatValue = Choice(right, "Repeat", "HOLD AN ATTACK\nTO REPEAT IT", 3, settings.ToggleRepeat);
 
-        var buttons = Centred(card, "Buttons", new Vector2(0f, -250f), new Vector2(1100f, 70f));
+        var buttons = Centred(card, "Buttons", new Vector2(0f, -245f), new Vector2(1100f, 70f));
         MenuButton(buttons, "Controls", "CONTROLS", new Vector2(-405f, 0f), new Vector2(240f, 60f), settings.OpenControls, fontSize: 24f);
         MenuButton(buttons, "Remap", "KEYS AND PAD", new Vector2(-135f, 0f), new Vector2(240f, 60f), settings.OpenRemap, fontSize: 24f);
         MenuButton(buttons, "Defaults", "DEFAULTS", new Vector2(135f, 0f), new Vector2(240f, 60f), settings.ResetDefaults, fontSize: 24f);
@@ -77,14 +77,14 @@ public static class SettingsScreenBlueprint
     /// <summary>The remapping screen: two sides of eight controls, each with two keys and a pad control.</summary>
     private static SceneObject Remap(SceneObject root)
     {
-        var (screen, card) = ControlsCardBlueprint.Card(root, "Remap", new Vector2(1220f, 680f));
+        var (screen, card) = ControlsCardBlueprint.Card(root, "Remap", new Vector2(1220f, 610f));
         var remap = screen.AddComponent<UIRemapScreen>();
-        Label(card, "Title", "KEYS AND PAD", 44f, new Vector2(0f, 300f), new Vector2(800f, 54f), Gold);
+        Label(card, "Title", "KEYS AND PAD", 40f, new Vector2(0f, 272f), new Vector2(800f, 50f), Gold);
         var cells = new List<UIRemapCell>();
         for (var side = 0; side < 2; side++)
         {
             var x = side == 0 ? -270f : 330f;
-            var grid = Centred(card, side == 0 ? "Left" : "Right", new Vector2(x, 25f), new Vector2(590f, 470f));
+            var grid = Centred(card, side == 0 ? "Left" : "Right", new Vector2(x, 5f), new Vector2(590f, 470f));
             Label(grid, "KeyHeading", "KEY", 20f, new Vector2(-40f, 215f), new Vector2(100f, 28f), Soft);
             Label(grid, "SecondHeading", "KEY 2", 20f, new Vector2(68f, 215f), new Vector2(100f, 28f), Soft);
             Label(grid, "PadHeading", "PAD", 20f, new Vector2(176f, 215f), new Vector2(100f, 28f), Soft);
@@ -106,10 +106,10 @@ public static class SettingsScreenBlueprint
             }
         }
         remap.cells = [.. cells];
-        remap.message = Label(card, "Message", "", 22f, new Vector2(0f, -222f), new Vector2(1160f, 34f), Soft);
-        var buttons = Centred(card, "Buttons", new Vector2(0f, -285f), new Vector2(800f, 70f));
-        MenuButton(buttons, "Defaults", "DEFAULT KEYS", new Vector2(-150f, 0f), new Vector2(260f, 60f), remap.ResetToDefaults, fontSize: 24f);
-        MenuButton(buttons, "Back", "BACK", new Vector2(150f, 0f), new Vector2(260f, 60f), () => screen.SetActive(false), back: true, fontSize: 24f);
+        remap.message = Label(card, "Message", "", 22f, new Vector2(0f, -218f), new Vector2(1160f, 34f), Soft);
+        var buttons = Centred(card, "Buttons", new Vector2(0f, -266f), new Vector2(800f, 70f));
+        MenuButton(buttons, "Defaults", "DEFAULT KEYS", new Vector2(-150f, 0f), new Vector2(260f, 56f), remap.ResetToDefaults, fontSize: 24f);
+        MenuButton(buttons, "Back", "BACK", new Vector2(150f, 0f), new Vector2(260f, 56f), () => screen.SetActive(false), back: true, fontSize: 24f);
         return screen;
     }
 }

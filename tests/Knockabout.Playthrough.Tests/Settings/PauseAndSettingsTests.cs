@@ -122,6 +122,23 @@ public class PauseAndSettingsTests
     }
 
     [Fact]
+    public void After_the_controls_card_the_pause_still_leads_to_the_main_menu_by_keys()
+    {
+        using var run = Fight();
+        run.Tap(Key.Escape);
+        CloseAdvert(run);
+        SelectDown(run, "Controls");
+        run.Tap(Key.Enter);
+        run.Tap(Key.Space);
+        Assert.Equal("Controls", run.Selected?.Name);
+
+        SelectDown(run, "MainMenu");
+        run.Tap(Key.Enter);
+
+        Assert.True(run.ReachScene(MainMenuScene.Name, 3f));
+    }
+
+    [Fact]
     public void Settings_opened_from_the_menu_screen_go_back_to_it_with_time_running()
     {
         using var run = new GameRun(GamePlayScene.Name);
