@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Knockabout.Content;
 
 /// <summary>
@@ -29,8 +27,6 @@ public static class UiScreens
     private static readonly Vector2 BarSize = new(420f, 96f);
     private static readonly Vector2 SliderSize = new(300f, 26f);
 
-    private static readonly string[] HelpActions = ["Punch", "Kick", "Jump", "Run", "Defend"];
-    private const int HelpActionsPerLine = 3;
 
     /// <summary>
     /// Adds the screens under the root's "Screens" object (made when missing), the fader as the root's last child,
@@ -93,36 +89,14 @@ public static class UiScreens
         var backing = panel.AddComponent<Image>();
         backing.Color = Panel;
         backing.RaycastTarget = false;
-        var text = Stretched(panel, "Keys").AddComponent<Text>();
-        text.Content = HelpLines(InputBindings.Current);
+        var keys = Stretched(panel, "Keys");
+        var text = keys.AddComponent<Text>();
+        keys.AddComponent(new UIKeyHelp { text = text });
         text.FontSize = 18f;
         text.Color = Caption;
         text.RaycastTarget = false;
         panel.AddComponent<UIHelpText>();
     }
-
-    /// <summary>The keyboard controls as bound now, e.g. "MOVE Up/W Left/A Down/S Right/D", then "PUNCH J  KICK K  JUMP Space" and the rest, three to a line.</summary>
-    private static string HelpLines(InputBindings bindings)
-    {
-        var move = bindings.Move;
-        var lines = new StringBuilder("MOVE ").Append(Keys(move.Up)).Append(' ').Append(Keys(move.Left)).Append(' ')
-            .Append(Keys(move.Down)).Append(' ').Append(Keys(move.Right));
-        var onLine = HelpActionsPerLine;
-        foreach (var action in HelpActions)
-        {
-            var binding = bindings.Actions.Find(b => b.Action == action);
-            if (binding is not { Keys.Count: > 0 })
-            {
-                continue;
-            }
-            lines.Append(onLine == HelpActionsPerLine ? "\n" : "  ");
-            onLine = onLine == HelpActionsPerLine ? 1 : onLine + 1;
-            lines.Append(action.ToUpperInvariant()).Append(' ').Append(Keys(binding));
-        }
-        return lines.ToString();
-    }
-
-    private static string Keys(ControlSet set) => string.Join("/", set.Keys.Select(ControlNames.Of));
 
     private static SceneObject GameOver(SceneObject parent)
     {

@@ -166,6 +166,19 @@ public class SettingsScreensTests : TouchControlsFixture
     }
 
     [Fact]
+    public void The_key_help_lines_follow_a_remap_at_once()
+    {
+        var help = new SceneObject("Keys", Canvas).AddComponent(new UIKeyHelp { text = new SceneObject("Text").AddComponent<Text>() });
+        Host.Step();
+        Assert.Equal("MOVE Up/W Left/A Down/S Right/D\nPUNCH J  KICK K  JUMP Space\nRUN LShift  DEFEND L", help.text!.Content);
+
+        BindingRemap.Assign(InputBindings.Current, BindingRemap.Controls[4], BindingColumn.FirstKey, InputControl.Of(Key.K), swap: true);
+        Host.Step();
+
+        Assert.StartsWith("MOVE Up/W Left/A Down/S Right/D\nPUNCH K  KICK J", help.text.Content, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Volumes_stay_between_nothing_and_full_on_the_steps_grid()
     {
         var screen = new SceneObject("Settings", Canvas).AddComponent<UISettingsScreen>();
