@@ -34,8 +34,17 @@ public static class ArcadeStageScene
 
     private static void Build(GameLevels levels, int levelNumber)
     {
-        var layout = levels.LayoutFor(levelNumber);
-        var look = EnvironmentLooks.Load(EnvironmentLooks.NameForLevel(levelNumber));
+        ArenaLayout layout;
+        try
+        {
+            layout = levels.Read(levelNumber);
+        }
+        catch (InvalidDataException e)
+        {
+            LevelRefusal.Build(levelNumber, e.Message);
+            return;
+        }
+        var look = EnvironmentLooks.Load(layout.Environment);
         AdsSetup.Ensure();
         new SceneObject("LevelInit").AddComponent(new LevelInit
         {
@@ -43,12 +52,16 @@ public static class ArcadeStageScene
             createInputManager = true,
             createUI = true,
             createGameCamera = true,
-            LevelMusic = look?.Music ?? "Music",
+            LevelMusic = layout.Music,
         });
         new SceneObject("MenuInput").AddComponent<MenuInput>();
         var loader = new SceneObject("SceneLoader").AddComponent<UISceneLoader>();
 
         look?.Build(LevelEnvironment.Strip(layout.Floor));
+        if (layout.Pit is { } pit)
+        {
+            ArenaPit.Build(pit, LevelEnvironment.Strip(layout.Floor));
+        }
         var waves = GameLevels.Build(new SceneObject("Stage"), layout, levelNumber, heldForMenu: false);
         GameLevels.PlaceCamera(layout.Camera);
 

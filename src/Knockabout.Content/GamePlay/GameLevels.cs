@@ -1,33 +1,110 @@
+using System.Globalization;
+using System.Text.Json;
+
 namespace Knockabout.Content;
 
 /// <summary>
-/// The game's levels: <see cref="GameStart.LevelCount"/>, in three environments of ten. Each level's layout (ground
-/// strip, camera limits, waves and their enemies) is a level file in the format of data/arena.json; for now every
-/// level of an environment shares its environment's file, and the enemies are toughened for the level's number. A
-/// level is built into its own scene object, with its wave system inside, so a level can come from any layout.
+/// The game's levels: <see cref="GameStart.LevelCount"/>, in three environments of ten, each in its own level file
+/// (data/levels/01.json …, plain files beside the executable, in the format of data/arena.json with the level's
+/// environment and music). A file is read and checked afresh each time its level starts, so an edit made while the
+/// game runs shows at the next start, and a broken file refuses only its own level. A level is built into its own
+/// scene object, with its wave system inside, so a level can come from any layout.
 /// </summary>
 public sealed class GameLevels
 {
-    /// <summary>The level files, in the order of <see cref="EnvironmentLooks.Names"/>.</summary>
-    public static readonly string[] FileNames = ["data/levels/spaceport.json", "data/levels/harbour.json", "data/levels/station.json"];
+    /// <summary>The JSON Schema of the level files, published beside them.</summary>
+    public const string SchemaFileName = "data/levels/level.schema.json";
 
-    private readonly ArenaLayout[] _layouts;
+    // The fields every level file spells out; the others (pit, props) may be left out.
+    private static readonly string[] Required = ["environment", "music", "floor", "playerStartX", "camera", "maxAttackers", "waves"];
 
-    private GameLevels(ArenaLayout[] layouts) => _layouts = layouts;
+    private readonly DataFiles _files;
+    private readonly Func<string, bool> _blueprintExists;
+    private readonly Func<string, bool> _soundExists;
+
+    private GameLevels(DataFiles files, Func<string, bool> blueprintExists, Func<string, bool> soundExists)
+    {
+        _files = files;
+        _blueprintExists = blueprintExists;
+        _soundExists = soundExists;
+    }
 
     /// <summary>
-    /// Reads and checks every level file of <paramref name="files"/>; a bad one throws <see cref="InvalidDataException"/>
-    /// reading "file:line:column: path: problem". Every enemy's blueprint must be one that <paramref name="blueprintExists"/> knows.
+    /// The levels of <paramref name="files"/>: every enemy's, prop's and drop's blueprint must be one that
+    /// <paramref name="blueprintExists"/> knows, the music an item of the audio table.
     /// </summary>
-    public static GameLevels Load(DataFiles files, Func<string, bool> blueprintExists) =>
-        new([.. FileNames.Select(f => ArenaLayout.Parse(files.Read(f), f, blueprintExists))]);
+    public static GameLevels Load(DataFiles files, Func<string, bool> blueprintExists) => new(files, blueprintExists, AudioTable.Load(files).HasItem);
 
-    /// <summary>The layout of level <paramref name="level"/> (from 1); beyond the thirty levels the last environment's.</summary>
-    public ArenaLayout LayoutFor(int level) => _layouts[Math.Clamp((level - 1) / 10, 0, _layouts.Length - 1)];
+    /// <summary>The file of level <paramref name="level"/> (from 1): "data/levels/07.json".</summary>
+    public static string FileName(int level) => "data/levels/" + level.ToString("00", CultureInfo.InvariantCulture) + ".json";
+
+    /// <summary>
+    /// Reads and checks the file of level <paramref name="level"/> now; a bad or missing one throws
+    /// <see cref="InvalidDataException"/> reading "file:line:column: path: problem".
+    /// </summary>
+    public ArenaLayout Read(int level)
+    {
+        var fileName = FileName(level);
+        return Parse(_files.ReadPlain(fileName), fileName, level, _blueprintExists, _soundExists);
+    }
+
+    /// <summary>Parses and checks the level file of level <paramref name="level"/>.</summary>
+    public static ArenaLayout Parse(string json, string fileName, int level, Func<string, bool> blueprintExists, Func<string, bool> soundExists) =>
+        DataFile.Parse(json, fileName, ContentJsonContext.Default.ArenaLayout, "a level", l =>
+            MissingField(json) ?? l.FindProblem(blueprintExists) ?? LevelProblem(l, level, soundExists));
+
+    /// <summary>The first required field the file leaves out (the text has been read once already, so it parses).</summary>
+    private static string? MissingField(string json)
+    {
+        using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            return null;
+        }
+        foreach (var field in Required)
+        {
+            if (!document.RootElement.TryGetProperty(field, out _))
+            {
+                return $"$: the field \"{field}\" is missing";
+            }
+        }
+        return null;
+    }
+
+    private static string? LevelProblem(ArenaLayout layout, int level, Func<string, bool> soundExists)
+    {
+        // The menu's path pictures and the panels show the environment by the level's number.
+        var environment = EnvironmentLooks.NameForLevel(level);
+        if (layout.Environment != environment)
+        {
+            return $"$.environment: level {level} lies in the \"{environment}\" environment (is \"{layout.Environment}\")";
+        }
+        if ((Check.Name("$.music", layout.Music) ?? Check.Sound("$.music", layout.Music, soundExists)) is { } music)
+        {
+            return music;
+        }
+        // With nobody allowed to attack, the waves would wait for ever.
+        if (Check.Range("$.maxAttackers", layout.MaxAttackers, 1, 20) is { } attackers)
+        {
+            return attackers;
+        }
+        // While a wave is fought the camera stands areaViewOffset short of its box; beyond maxRight the fight is off screen.
+        var camera = layout.Camera;
+        for (var i = 0; i < layout.Waves.Count; i++)
+        {
+            var needed = layout.Waves[i].AreaX + camera.AreaViewOffset;
+            if (needed < camera.MaxRight || needed > camera.MinLeft)
+            {
+                return Check.Say($"$.waves[{i}].areaX: the camera cannot reach this area: it would stand at {needed}, outside its limits {camera.MaxRight} to {camera.MinLeft}");
+            }
+        }
+        return null;
+    }
 
     /// <summary>
     /// Builds level <paramref name="number"/> into <paramref name="level"/>: the unseen kerbs and the end walls that keep
-    /// the fight on the strip (the ground is the environment's), the area boxes, the enemies, toughened for the level,
+    /// the fight on the strip (the ground is the environment's), the props and pickups, the area boxes, the enemies,
+    /// toughened for the level and with their drops,
     /// and the wave system that runs them. With <paramref name="heldForMenu"/> the enemies wait to be switched on (the
     /// gameplay scene's menu starts the level); otherwise they decide from the start.
     /// </summary>
@@ -35,6 +112,10 @@ public sealed class GameLevels
     {
         var look = EnvironmentLooks.Load(EnvironmentLooks.NameForLevel(number));
         Walls(level, layout.Floor, look?.EndWall);
+        foreach (var prop in layout.Props)
+        {
+            ArenaScene.PlaceProp(prop);
+        }
         var enemies = new List<SceneObject>();
         var waves = new EnemyWave[layout.Waves.Count];
         for (var i = 0; i < waves.Length; i++)
@@ -54,6 +135,10 @@ public sealed class GameLevels
                     ai.enableAI = !heldForMenu;
                 }
                 placed.GetComponent<EnemyDifficulty>()?.ApplyLevel(number);
+                if (enemy.Drop.Length > 0 && BuiltinResources.Load<Blueprint>(enemy.Drop) is { } drop)
+                {
+                    placed.AddComponent(new SpawnItemOnDestroy { itemToSpawn = drop });
+                }
                 wave.EnemyList.Add(placed);
                 enemies.Add(placed);
             }

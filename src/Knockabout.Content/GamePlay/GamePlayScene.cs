@@ -46,11 +46,21 @@ public static class GamePlayScene
     private static void Build(ContentCatalog catalog, GameLevels levels, ShopTable shop)
     {
         var number = CurrentLevel();
-        var layout = levels.LayoutFor(number);
-        var environment = EnvironmentLooks.NameForLevel(number);
+        ArenaLayout layout;
+        try
+        {
+            // Read afresh at every level start, so a file edited while the game runs is the one played.
+            layout = levels.Read(number);
+        }
+        catch (InvalidDataException e)
+        {
+            LevelRefusal.Build(number, e.Message);
+            return;
+        }
+        var environment = layout.Environment;
         AdsSetup.Ensure();
 
-        new SceneObject("LevelInit").AddComponent(new LevelInit { createAudioPlayer = true, LevelMusic = EnvironmentLooks.Load(environment)?.Music ?? "Music" });
+        new SceneObject("LevelInit").AddComponent(new LevelInit { createAudioPlayer = true, LevelMusic = layout.Music });
         // The keyboard and pad reach the fight through the bridge on its controls; the menus' keys come from here.
         new SceneObject("InputManager").AddComponent<InputManager>();
         new SceneObject("MenuInput").AddComponent<MenuInput>();
@@ -64,7 +74,11 @@ public static class GamePlayScene
             Level2 = Environment(EnvironmentLooks.Level2, environment, layout),
             Space = Environment(EnvironmentLooks.Space, environment, layout),
         };
-        panels.LevelManager = Levels(levels, number);
+        if (layout.Pit is { } pit)
+        {
+            ArenaPit.Build(pit, LevelEnvironment.Strip(layout.Floor));
+        }
+        panels.LevelManager = Levels(layout, number);
 
         panels.PlayerPos = new SceneObject("PlayerPos");
         panels.PlayerPos.Transform.Position = new Vector3(layout.PlayerStartX, 0f, 0f);
@@ -84,7 +98,7 @@ public static class GamePlayScene
     /// system wakes and starts with the scene, behind the menu, and the menu's start switches its enemies on. The level
     /// manager object waits hidden and disabled until the level is started.
     /// </summary>
-    private static SceneObject Levels(GameLevels levels, int current)
+    private static SceneObject Levels(ArenaLayout layout, int current)
     {
         var objects = new SceneObject?[GameStart.LevelCount];
         for (var i = 0; i < objects.Length; i++)
@@ -93,7 +107,7 @@ public static class GamePlayScene
             var level = new SceneObject("Level " + number);
             if (number == current)
             {
-                GameLevels.Build(level, levels.LayoutFor(number), number, heldForMenu: true);
+                GameLevels.Build(level, layout, number, heldForMenu: true);
             }
             else
             {

@@ -31,7 +31,7 @@ public class GameStartTests
     [Fact]
     public void Every_data_file_the_content_reads_is_shipped_and_an_unknown_one_is_refused_by_name()
     {
-        Assert.Subset(DataFiles.ShippedNames.ToHashSet(), new HashSet<string>([ArenaLayout.FileName, AudioTable.FileName, EffectsTable.FileName, EnemyTable.FileName, PlayerTuning.FileName, WebLinksFile.FileName, .. GameLevels.FileNames]));
+        Assert.Subset(DataFiles.ShippedNames.ToHashSet(), new HashSet<string>([ArenaLayout.FileName, AudioTable.FileName, EffectsTable.FileName, EnemyTable.FileName, PlayerTuning.FileName, WebLinksFile.FileName]));
         var e = Assert.Throws<InvalidDataException>(() => DataFiles.Shipped.Read("data/levels/99.json"));
         Assert.StartsWith("data/levels/99.json: ", e.Message, StringComparison.Ordinal);
         Assert.Equal("{}", DataFiles.Shipped.With("data/levels/99.json", "{}").Read("data/levels/99.json"));

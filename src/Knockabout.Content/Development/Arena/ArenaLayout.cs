@@ -23,6 +23,12 @@ public sealed class ArenaLayout
     public ArenaPitRecord? Pit { get; set; }
     public List<ArenaPropRecord> Props { get; set; } = new();
 
+    /// <summary>A level file's environment (one of <see cref="EnvironmentLooks.Names"/>); the arena takes the saved level's.</summary>
+    public string Environment { get; set; } = "";
+
+    /// <summary>A level file's music loop (an audio item); the arena plays its environment's.</summary>
+    public string Music { get; set; } = "";
+
     /// <summary>
     /// Reads and checks the layout of <paramref name="files"/>; a bad one throws <see cref="InvalidDataException"/>
     /// reading "file:line:column: path: problem". Every enemy's, prop's and drop's blueprint must be one that
@@ -34,7 +40,7 @@ public sealed class ArenaLayout
     public static ArenaLayout Parse(string json, string fileName, Func<string, bool> blueprintExists) =>
         DataFile.Parse(json, fileName, ContentJsonContext.Default.ArenaLayout, "the arena layout", l => l.FindProblem(blueprintExists));
 
-    private string? FindProblem(Func<string, bool> blueprintExists)
+    internal string? FindProblem(Func<string, bool> blueprintExists)
     {
         if (Floor.FindProblem("$.floor") is { } floor)
         {

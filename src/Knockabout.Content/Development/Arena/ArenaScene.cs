@@ -106,7 +106,7 @@ public static class ArenaScene
     }
 
     /// <summary>A pickup, breakable or dummy in the street; a breakable gets its drop.</summary>
-    private static void PlaceProp(ArenaPropRecord record)
+    internal static void PlaceProp(ArenaPropRecord record)
     {
         if (Find(record.Blueprint) is not { } blueprint)
         {
