@@ -48,7 +48,8 @@ internal sealed class GameSession : IDisposable
         {
             throw new StartFailure(e.Message, DesktopHost.StartFailure);
         }
-        if (GameStart.FindScene(catalog, options.Scene) is not { } sceneName)
+        // A level on its own opens straight on its gameplay scene, for a designer trying a level file.
+        if (GameStart.FindScene(catalog, options.Scene ?? (options.Level is null ? null : GamePlayScene.Name)) is not { } sceneName)
         {
             var known = string.Join(", ", catalog.Scenes.Select(static s => s.Name));
             throw new StartFailure($"there is no scene named '{options.Scene}' (scenes: {known})", DesktopHost.UsageError);

@@ -15,7 +15,7 @@ public static class CommandLine
     public static IReadOnlyList<CommandLineOption> Options { get; } =
     [
         new("--scene", "NAME", "start in this scene instead of the start scene", static (o, v) => o.Scene = NonEmpty("--scene", v)),
-        new("--level", "N", $"play level N (1 to {GameStart.LevelCount}); the choice is saved like a level picked in the menu", static (o, v) => o.Level = Level(v)),
+        new("--level", "N", $"play level N (1 to {GameStart.LevelCount}), opening on its gameplay scene unless --scene says otherwise; the choice is saved like a level picked in the menu", static (o, v) => o.Level = Level(v)),
         new("--autoplay", null, "let the scripted player play", static (o, _) => o.Autoplay = true),
         new("--data-dir", "DIR", "keep saved data and the log file in DIR", static (o, v) => o.DataDir = NonEmpty("--data-dir", v)),
         new("--seed", "N", "seed the game's random numbers with N", static (o, v) => o.Seed = Integer("--seed", v)),
