@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Running;
 using Knockabout.Bench.Ratios;
+using Knockabout.Content;
 
 namespace Knockabout.Bench;
 
@@ -21,6 +22,11 @@ public static class Program
         if (args.Length > 0 && args[0] == BareWindow.Verb)
         {
             return BareWindow.Run();
+        }
+        if (args.Length > 0 && args[0] == LevelClearRates.Verb)
+        {
+            int At(int i, int otherwise) => args.Length > i ? int.Parse(args[i], System.Globalization.CultureInfo.InvariantCulture) : otherwise;
+            return LevelClearRates.Run(At(1, 10), At(2, 1), At(3, GameStart.LevelCount));
         }
         if (args.Length > 0 && args[0] == RatioRunner.Verb)
         {

@@ -161,8 +161,8 @@ public sealed class EnemyRosterTests : IDisposable
     [Theory]
     // level, hit points, damage of the punch and of the kick, pause between attacks, chance to block
     [InlineData(1, 10, 1, 2, 1.7f, 0f)]
-    [InlineData(11, 20, 2, 3, 1.36f, 5f)]
-    [InlineData(30, 39, 3, 6, 0.8f, 12f)]
+    [InlineData(11, 16, 1, 3, 1.496f, 5f)]
+    [InlineData(30, 27, 2, 4, 1.108f, 12f)]
     [InlineData(-3, 10, 1, 2, 1.7f, 0f)]
     public void A_brawler_toughens_by_its_rates_level_by_level_up_to_its_limits(int level, int hp, int punch, int kick, float interval, float defend)
     {
