@@ -18,11 +18,11 @@ namespace Knockabout.Playthrough.Tests;
 /// </summary>
 public sealed class GameRun : IDisposable
 {
-    public GameRun(string? scene = null, int seed = 1, bool autoplay = false, bool developmentBuild = true, Action<Runtime>? before = null, IPreferenceStore? preferences = null, bool firstStart = false)
+    public GameRun(string? scene = null, int seed = 1, bool autoplay = false, bool developmentBuild = true, Action<Runtime>? before = null, IPreferenceStore? preferences = null, bool firstStart = false, DataFiles? files = null)
     {
         ProgramState.Reset();
         PlayerSettings.Current.ControlsCardSeen = !firstStart;
-        var catalog = GameContent.Create();
+        var catalog = GameContent.Create(files);
         Host = new HeadlessHost(catalog, seed, preferences, developmentBuild: developmentBuild);
         Host.Runtime.MakeCurrent();
         before?.Invoke(Host.Runtime);
