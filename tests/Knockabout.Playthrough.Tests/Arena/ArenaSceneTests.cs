@@ -100,7 +100,7 @@ public class ArenaSceneTests
 
     [Theory]
     [InlineData(1, 10, 20)]
-    [InlineData(3, 12, 24)]
+    [InlineData(3, 11, 22)]
     public void A_chosen_level_is_saved_and_later_levels_field_tougher_enemies(int level, int brawlerHp, int heavyHp)
     {
         using var run = new ArenaRun(seed: 1, level: level);
@@ -122,8 +122,8 @@ public class ArenaSceneTests
         Prefs.SetInt(PrefKeys.Level, saved);
         GameStart.Begin(host.Runtime, ArenaScene.Name, level: null, autoplay: false, seed: 1);
 
-        // 10 and 20 hit points a tenth tougher for every level after the first: 29 levels at most, never fewer than none.
-        var expected = saved > 1 ? (39, 78) : (10, 20);
+        // 10 and 20 hit points 6 % tougher for every level after the first: 29 levels at most, never fewer than none.
+        var expected = saved > 1 ? (27, 55) : (10, 20);
         var enemies = SceneObject.FindObjectsOfType<EnemyAI>(includeInactive: true);
         Assert.Equal(expected.Item1, enemies.First(e => e.Name == EnemyContent.Brawler).GetComponent<HealthSystem>()!.MaxHp);
         Assert.Equal(expected.Item2, enemies.First(e => e.Name == EnemyContent.Heavy).GetComponent<HealthSystem>()!.MaxHp);

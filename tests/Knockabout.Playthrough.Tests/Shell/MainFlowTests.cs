@@ -55,7 +55,7 @@ public class MainFlowTests
         var enemies = run.CurrentWaveEnemies();
         var player = run.Player.Transform.Position;
         // Behind the menu the first wave waits, switched off, and nobody can play the hidden controls.
-        Assert.Equal(2, enemies.Count);
+        Assert.Single(enemies);
         Assert.All(enemies, e => Assert.False(e.enableAI));
         Assert.Equal(player, run.Player.Transform.Position);
 
