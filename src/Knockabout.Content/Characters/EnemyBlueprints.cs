@@ -35,6 +35,8 @@ public static class EnemyBlueprints
             var model = new SceneObject("Model", root);
             model.Transform.LocalRotation = ModelRotation;
             FigureRig.Build(model, style);
+            // The shadow on the ground shows which depth lane the enemy stands in; wider for the bigger kinds.
+            BlobShadow.Attach(root, model.FindDescendant(FigureJoints.Hips)!, MathF.Max(0.28f, kind.Capsule.Radius * 1.1f));
             var figureAnimator = model.AddComponent(new Animator(controller));
             var bridge = model.AddComponent(EffectBlueprints.CreateUnitAnimator(catalog));
 
@@ -49,7 +51,10 @@ public static class EnemyBlueprints
                 // The shot is played on the figure itself, so the whole arm aims, not only the gun.
                 ai.animGun = figureAnimator;
                 ai.bullet = catalog.Load<Blueprint>(kind.Bullet);
-                ai.enemyWeaponPos = FigureParts.Joint(model.FindDescendant(FigureJoints.WeaponBone)!, "Muzzle", new Vector3(0f, -0.27f, 0.03f));
+                var weaponBone = model.FindDescendant(FigureJoints.WeaponBone)!;
+                // The player's pistol model in the hand; the shots leave from the muzzle joint.
+                GunModels.Build("Pistol", weaponBone, withMuzzle: false);
+                ai.enemyWeaponPos = FigureParts.Joint(weaponBone, "Muzzle", new Vector3(0f, -0.27f, 0.03f));
             }
             root.AddComponent(ai);
             root.AddComponent(kind.Difficulty.CreateComponent(kind));

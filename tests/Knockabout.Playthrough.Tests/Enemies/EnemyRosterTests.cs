@@ -90,8 +90,11 @@ public sealed class EnemyRosterTests : IDisposable
         var enemy = BuiltinResources.Load<Blueprint>(kind)!.Instantiate(new Vector3(3f, 0f, 0f), Quaternion.Identity);
         _host.Step(1);
 
-        var triangles = enemy.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Sum(r => r.Mesh!.TriangleCount);
+        var triangles = enemy.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.SceneObject.Name != "Shadow").Sum(r => r.Mesh!.TriangleCount);
         Assert.InRange(triangles, 400, 900);
+        // A ground shadow under every kind; the gunner holds the pistol model in its hand.
+        Assert.NotNull(enemy.FindDescendant("Shadow")?.GetComponent<SimpleBlobShadow>());
+        Assert.Equal(kind == EnemyContent.Gunner, enemy.FindDescendant(FigureJoints.WeaponBone)!.FindDescendant("Pistol") is not null);
         foreach (var joint in (ReadOnlySpan<string>)[FigureJoints.Mouth, FigureJoints.MouthOpen, FigureJoints.BrowLeft, FigureJoints.BrowRight, FigureJoints.WeaponBone])
         {
             Assert.NotNull(enemy.FindDescendant(joint));
