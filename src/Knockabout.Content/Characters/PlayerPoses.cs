@@ -165,27 +165,27 @@ public static class PlayerPoses
     public static readonly Pose HitHigh = Stance
         .With(J.Spine, -18f, 10f).With(J.Head, -25f)
         .With(J.UpperArmLeft, -10f, 0f, -35f).With(J.ForeArmLeft, -40f)
-        .With(J.UpperArmRight, -10f, 0f, 35f).With(J.ForeArmRight, -40f);
+        .With(J.UpperArmRight, -10f, 0f, 35f).With(J.ForeArmRight, -40f).Hurt();
 
     /// <summary>Doubled over by a blow to the body.</summary>
     public static readonly Pose HitLow = Stance
         .Moved(J.Hips, new Vector3(0f, -0.08f, 0f))
         .With(J.Spine, 35f).With(J.Head, 15f)
         .With(J.UpperArmLeft, -60f).With(J.ForeArmLeft, -60f).With(J.UpperArmRight, -60f).With(J.ForeArmRight, -60f)
-        .With(J.ThighLeft, -30f).With(J.ShinLeft, 35f);
+        .With(J.ThighLeft, -30f).With(J.ShinLeft, 35f).Hurt();
 
     /// <summary>Thrown back and up by a knockdown.</summary>
     public static readonly Pose Launched = Pose.Rest
         .With(J.Hips, -30f).With(J.Spine, -30f).With(J.Head, -20f)
         .With(J.UpperArmLeft, -150f, 0f, -30f).With(J.ForeArmLeft, -20f)
         .With(J.UpperArmRight, -150f, 0f, 30f).With(J.ForeArmRight, -20f)
-        .With(J.ThighLeft, -40f).With(J.ShinLeft, 30f).With(J.ThighRight, -25f).With(J.ShinRight, 45f);
+        .With(J.ThighLeft, -40f).With(J.ShinLeft, 30f).With(J.ThighRight, -25f).With(J.ShinRight, 45f).Hurt();
 
     /// <summary>Coming down flat on the back.</summary>
     public static readonly Pose Dropping = Pose.Rest
         .With(J.Hips, -65f).With(J.Spine, -10f).With(J.Head, 12f)
         .With(J.UpperArmLeft, -120f, 0f, -20f).With(J.UpperArmRight, -120f, 0f, 20f)
-        .With(J.ThighLeft, -35f).With(J.ShinLeft, 20f).With(J.ThighRight, -20f).With(J.ShinRight, 30f);
+        .With(J.ThighLeft, -35f).With(J.ShinLeft, 20f).With(J.ThighRight, -20f).With(J.ShinRight, 30f).Hurt();
 
     /// <summary>Flat on the back, arms out: turning the hips back lays the torso behind and the legs in front.</summary>
     public static readonly Pose Lying = Pose.Rest
@@ -193,7 +193,7 @@ public static class PlayerPoses
         .With(J.Hips, -90f).With(J.Spine, 4f).With(J.Head, 10f)
         .With(J.UpperArmLeft, -10f, 0f, -80f).With(J.ForeArmLeft, -20f)
         .With(J.UpperArmRight, -10f, 0f, 80f).With(J.ForeArmRight, -20f)
-        .With(J.ThighRight, -15f).With(J.ShinRight, 25f);
+        .With(J.ThighRight, -15f).With(J.ShinRight, 25f).Hurt();
 
     /// <summary>Sitting up with the knees drawn in, on the way to standing.</summary>
     public static readonly Pose SittingUp = Pose.Rest
