@@ -47,6 +47,8 @@ public static class LevelClearRates
     private static (bool Cleared, double Seconds, int Wave) Play(int level, int seed)
     {
         ProgramState.Reset();
+        // A returning player: the controls card of a first start would take the Enter that presses PLAY.
+        PlayerSettings.Current.ControlsCardSeen = true;
         using var host = new HeadlessHost(GameContent.Create(), seed);
         host.Runtime.MakeCurrent();
         Prefs.SetInt(PrefKeys.Level, level);
