@@ -21,6 +21,15 @@ public sealed class RandomSource
         _s3 = SplitMix(ref x);
     }
 
+    /// <summary>Adds the source's position in its sequence to <paramref name="hash"/>: two sources agree only if they will draw the same numbers.</summary>
+    public void AddStateTo(StateHash hash)
+    {
+        hash.Add((int)_s0);
+        hash.Add((int)_s1);
+        hash.Add((int)_s2);
+        hash.Add((int)_s3);
+    }
+
     /// <summary>Next raw 32-bit value.</summary>
     public uint NextUInt()
     {

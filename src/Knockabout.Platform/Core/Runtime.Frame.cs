@@ -184,6 +184,7 @@ public sealed partial class Runtime
     public void SetApplicationPaused(bool paused)
     {
         MakeCurrent();
+        Input.ReportApplicationPause(paused);
         foreach (var c in SceneObject.FindObjectsOfType<Component>())
         {
             Call(c, x => x.OnApplicationPause(paused), "OnApplicationPause");

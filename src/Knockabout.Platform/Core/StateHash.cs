@@ -23,6 +23,26 @@ public sealed class StateHash
         }
     }
 
+    /// <summary>Adds the eight bytes of <paramref name="value"/>.</summary>
+    public void Add(ulong value)
+    {
+        Add((int)value);
+        Add((int)(value >> 32));
+    }
+
+    /// <summary>Adds the bit pattern of <paramref name="value"/>.</summary>
+    public void Add(double value) => Add((ulong)BitConverter.DoubleToInt64Bits(value));
+
+    /// <summary>Adds the length and every character of <paramref name="value"/>.</summary>
+    public void Add(string value)
+    {
+        Add(value.Length);
+        foreach (var c in value)
+        {
+            Add((int)c);
+        }
+    }
+
     /// <summary>Adds <paramref name="value"/> as 1 or 0.</summary>
     public void Add(bool value) => Add(value ? 1 : 0);
 

@@ -6,6 +6,8 @@ namespace Knockabout.Platform.Input;
 /// This frame's keyboard, gamepads and pointer reports. The host writes it before the frame runs;
 /// "pressed" and "released" hold for the one frame in which the change was reported. It also follows the device used
 /// last and turns a lost focus or an unplugged pad into a pause request, which the runtime raises during the frame.
+/// Every report that changes something is also raised as <see cref="Changed"/>, so a run's input can be recorded
+/// and handed back with <see cref="Apply"/>.
 /// </summary>
 public sealed class DeviceInput
 {
@@ -50,6 +52,9 @@ public sealed class DeviceInput
     /// <summary>Why the game is asked to pause this frame, or null. Raised as <see cref="Application.PauseRequested"/>.</summary>
     public PauseReason? PauseRequest { get; private set; }
 
+    /// <summary>Raised for every host report that changed something, in the order they came (a replay recorder listens).</summary>
+    public event Action<InputChange>? Changed;
+
     /// <summary>Host: reports a key's state; a change counts as pressed or released this frame.</summary>
     public void SetKey(Key key, bool down)
     {
@@ -68,54 +73,77 @@ public sealed class DeviceInput
         {
             _released[i] = true;
         }
+        Changed?.Invoke(InputChange.KeyChange(key, down));
     }
 
-    /// <summary>Host: reports a gamepad button.</summary>
+    /// <summary>Host: reports a gamepad button (a report from a slot counts as that pad being plugged in).</summary>
     public void SetGamepadButton(int slot, GamepadButton button, bool down)
     {
+        SetGamepadConnected(slot, true);
         var pad = _pads[slot];
-        pad.Connected = true;
-        if (down && !pad.IsDown(button))
+        if (pad.IsDown(button) == down)
+        {
+            return;
+        }
+        if (down)
         {
             LastDevice = InputDevice.Gamepad;
         }
         pad.SetButton(button, down);
+        Changed?.Invoke(InputChange.PadButton(slot, button, down));
     }
 
-    /// <summary>Host: reports a gamepad axis.</summary>
+    /// <summary>Host: reports a gamepad axis (a report from a slot counts as that pad being plugged in).</summary>
     public void SetGamepadAxis(int slot, GamepadAxis axis, float value)
     {
+        SetGamepadConnected(slot, true);
         var pad = _pads[slot];
-        pad.Connected = true;
+        // Compared bit for bit: a replay must hand back exactly the value the game saw.
+        if (BitConverter.SingleToInt32Bits(pad.Axis(axis)) == BitConverter.SingleToInt32Bits(value))
+        {
+            return;
+        }
         if (MathF.Abs(value) >= GamepadActivity && MathF.Abs(pad.Axis(axis)) < GamepadActivity)
         {
             LastDevice = InputDevice.Gamepad;
         }
         pad.SetAxis(axis, value);
+        Changed?.Invoke(InputChange.PadAxis(slot, axis, value));
     }
 
     /// <summary>Host: a pad was plugged in or removed; removal releases its buttons and asks the game to pause.</summary>
     public void SetGamepadConnected(int slot, bool connected)
     {
+        var pad = _pads[slot];
+        if (pad.Connected == connected)
+        {
+            return;
+        }
         if (connected)
         {
-            _pads[slot].Connected = true;
+            pad.Connected = true;
         }
-        else if (_pads[slot].Connected)
+        else
         {
-            _pads[slot].Disconnect();
+            pad.Disconnect();
             PauseRequest ??= PauseReason.GamepadDisconnected;
         }
+        Changed?.Invoke(InputChange.PadConnection(slot, connected));
     }
 
     /// <summary>Host: whether the window has the keyboard focus; losing it asks the game to pause (regaining it does not resume).</summary>
     public void SetFocused(bool focused)
     {
-        if (_focused && !focused)
+        if (_focused == focused)
+        {
+            return;
+        }
+        if (!focused)
         {
             PauseRequest = PauseReason.FocusLost;
         }
         _focused = focused;
+        Changed?.Invoke(InputChange.Focus(focused));
     }
 
     /// <summary>Host: queues a pointer report for this frame's UI events; a press makes the mouse the device used last.</summary>
@@ -127,14 +155,42 @@ public sealed class DeviceInput
         {
             LastDevice = InputDevice.Mouse;
         }
+        Changed?.Invoke(InputChange.Pointer(e));
     }
 
     /// <summary>Host: the mouse moved with no button held (no UI event); the mouse becomes the device used last.</summary>
     public void MovePointer(Vector2 position)
     {
+        if (position == PointerPosition && LastDevice == InputDevice.Mouse)
+        {
+            return;
+        }
         PointerPosition = position;
         LastDevice = InputDevice.Mouse;
+        Changed?.Invoke(InputChange.PointerMove(position));
     }
+
+    /// <summary>
+    /// Makes a recorded change again, as the host's report did. The application's pause is the runtime's
+    /// (<see cref="Runtime.SetApplicationPaused"/>), not the devices', and is refused here.
+    /// </summary>
+    public void Apply(in InputChange change)
+    {
+        switch (change.Kind)
+        {
+            case InputChangeKind.Key: SetKey(change.Key, change.Down); break;
+            case InputChangeKind.PadConnection: SetGamepadConnected(change.Slot, change.Down); break;
+            case InputChangeKind.PadButton: SetGamepadButton(change.Slot, change.Button, change.Down); break;
+            case InputChangeKind.PadAxis: SetGamepadAxis(change.Slot, change.Axis, change.Value); break;
+            case InputChangeKind.Pointer: AddPointerEvent(change.PointerEvent); break;
+            case InputChangeKind.PointerMove: MovePointer(change.Position); break;
+            case InputChangeKind.Focus: SetFocused(change.Down); break;
+            default: throw new ArgumentException($"A {change.Kind} change is not a device report.", nameof(change));
+        }
+    }
+
+    /// <summary>Raises the application's pause or resume as a change, for recorders.</summary>
+    internal void ReportApplicationPause(bool paused) => Changed?.Invoke(InputChange.ApplicationPause(paused));
 
     internal void EndFrame()
     {
