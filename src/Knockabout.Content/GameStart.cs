@@ -75,6 +75,21 @@ public static class GameStart
     public static void UseDefaultBindings() => InputBindings.Current = InputBindings.Defaults();
 
     /// <summary>
+    /// Returns the game's program-wide state (events, instances, flags, the bindings) to that of a fresh process.
+    /// Every run after the first in one process (the monkey's, a replay's) starts with it, before its runtime is made.
+    /// </summary>
+    public static void ResetProgramState() => ProgramState.Reset();
+
+    /// <summary>Adds the current runtime's game state, in named parts, to <paramref name="digest"/> (recordings check it).</summary>
+    public static void FillState(StateDigest digest) => GameStateHash.Fill(digest);
+
+    /// <summary>A random but plausible player for the monkey runner, its choices following <paramref name="seed"/>.</summary>
+    public static MonkeyPlayer CreateMonkey(int seed) => new(seed);
+
+    /// <summary>The parts of the state that move every frame even when nothing happens: the clock and the random source.</summary>
+    public static IReadOnlyList<string> ClockworkParts { get; } = [GameStateHash.ClockPart, GameStateHash.RandomPart];
+
+    /// <summary>
     /// Sets a new run up in <paramref name="runtime"/> and builds its first scene, <paramref name="sceneName"/>.
     /// A <paramref name="level"/> (1 to <see cref="LevelCount"/>) is chosen as a level picked in the menu would be:
     /// the saved level, which the gameplay screens read, and the current level id, which the game-over screen reads.

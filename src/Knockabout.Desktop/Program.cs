@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Knockabout.Desktop.Hosting;
+using Knockabout.Desktop.Monkey;
 using Knockabout.Desktop.Options;
 
 namespace Knockabout.Desktop;
@@ -7,7 +8,11 @@ namespace Knockabout.Desktop;
 /// <summary>The desktop executable.</summary>
 public static class Program
 {
-    /// <summary>Entry point: 0 after a normal end, 1 when the game cannot start or its screenshot could not be written, 2 for a bad command line.</summary>
+    /// <summary>
+    /// Entry point: 0 after a normal end, 1 when the game cannot start or its screenshot could not be written, 2 for a
+    /// bad command line, 3 when a replay differs from its recording or the monkey found a fault, 4 when a replay file
+    /// is refused.
+    /// </summary>
     public static int Main(string[] args)
     {
         var started = Stopwatch.GetTimestamp();
@@ -15,6 +20,7 @@ public static class Program
         try
         {
             options = CommandLine.Parse(args);
+            OptionRules.Check(options);
         }
         catch (CommandLineException e)
         {
@@ -26,6 +32,14 @@ public static class Program
         {
             Console.Out.Write(CommandLine.HelpText());
             return DesktopHost.Success;
+        }
+        if (options.Monkey)
+        {
+            return MonkeyRun.Run(options, Console.Out);
+        }
+        if (options.Headless)
+        {
+            return HeadlessRun.Run(options, Console.Out);
         }
         if (CheckBeforeWindow(options) is { } failure)
         {

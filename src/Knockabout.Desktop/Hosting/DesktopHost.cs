@@ -28,6 +28,12 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
     /// <summary>Exit code when the game ran but the screenshot asked for could not be written.</summary>
     public const int ScreenshotFailure = 1;
 
+    /// <summary>Exit code when a replay differs from its recording, or the monkey found a fault.</summary>
+    public const int FaultFound = 3;
+
+    /// <summary>Exit code when a replay file is refused (not a replay, other content, cut short, changed).</summary>
+    public const int ReplayRefused = 4;
+
     private const string Title = "Knockabout";
 
     /// <summary>How long the splash waits between redraws (the window must keep answering its events).</summary>
@@ -83,10 +89,17 @@ internal sealed class DesktopHost(DesktopOptions options, long mainStarted)
             {
                 using var sound = SoundOutput.Start(options, runtime);
                 using var renderer = new FrameRenderer(fontAtlas);
-                exitCode = new FrameLoop(runtime, options, renderer, profiler, modes, session.Files).Run();
+                using var trace = options.Profile ? new FrameTrace(FrameTrace.DefaultPath) : null;
+                runtime.Sections = trace;
+                exitCode = new FrameLoop(runtime, options, renderer, profiler, modes, session.Files, session.Tape, trace).Run();
+                exitCode = session.Tape?.Finish(exitCode) ?? exitCode;
                 if (profiler is not null)
                 {
                     Console.Out.Write(profiler.Report(session.SceneName, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                }
+                if (trace is not null)
+                {
+                    Console.Out.Write(trace.Summary());
                 }
             }
             catch (StartFailure e)

@@ -4,6 +4,7 @@ using Knockabout.Desktop.Input;
 using Knockabout.Desktop.Options;
 using Knockabout.Desktop.Profiling;
 using Knockabout.Desktop.Rendering;
+using Knockabout.Desktop.Replays;
 using Knockabout.Platform;
 using Knockabout.Platform.Diagnostics;
 using Raylib_cs;
@@ -14,9 +15,10 @@ namespace Knockabout.Desktop.Hosting;
 /// Runs frames until the window closes, the game quits, the frame count is reached or the process is asked to
 /// stop (Ctrl+C, SIGTERM): devices into the runtime's input, the window's own keys and cursor, one runtime frame,
 /// drawing inside it, the player's files written when the frame changed them, and a screenshot of the last frame
-/// when asked.
+/// when asked. A recorded or replayed run goes through its tape around every frame, and a replay's input comes from
+/// its file instead of the devices (and writes none of the player's files).
 /// </summary>
-internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRenderer renderer, FrameProfiler? profiler, WindowModes modes, PlayerFiles files)
+internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRenderer renderer, FrameProfiler? profiler, WindowModes modes, PlayerFiles? files, RunTape? tape, FrameTrace? trace)
 {
     /// <summary>Game time each frame advances with <c>--fixed-dt</c>.</summary>
     public const float FixedDelta = 1f / 60f;
@@ -32,14 +34,17 @@ internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRe
     private long _presentTicks;
     private volatile bool _stopRequested;
 
-    /// <summary>Runs the loop to its end; returns the exit code, which says whether the screenshot asked for was written.</summary>
+    /// <summary>
+    /// Runs the loop to its end; returns the exit code, which says whether the screenshot asked for was written and,
+    /// for a replay, whether it agreed with its recording.
+    /// </summary>
     public int Run()
     {
-        RunFrames();
-        return options.Screenshot is not null && !_screenshotWritten ? DesktopHost.ScreenshotFailure : DesktopHost.Success;
+        var ended = RunFrames();
+        return options.Screenshot is not null && !_screenshotWritten ? DesktopHost.ScreenshotFailure : ended;
     }
 
-    private void RunFrames()
+    private int RunFrames()
     {
         _render ??= Render;
         using var raylibDevices = new RaylibDevices();
@@ -51,24 +56,35 @@ internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRe
         while (!Raylib.WindowShouldClose() && !_stopRequested)
         {
             var started = Stopwatch.GetTimestamp();
+            trace?.BeginFrame();
             ApplyFrameRate();
-            TrackMinimized();
             _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            devices.Read(runtime.Input, _letterbox);
+            // A replay's input, the window's focus and pauses included, comes from its file.
+            if (tape is not { ReadsDevices: false })
+            {
+                TrackMinimized();
+                devices.Read(runtime.Input, _letterbox);
+            }
+            tape?.BeforeFrame();
             modes.Update(runtime);
             var path = profiler?.NextPath ?? DrawPath.Batched;
             renderer.Path = path;
             _lastFrame = options.Frames is { } limit && frames + 1 >= limit;
 
-            runtime.Frame(options.FixedDelta ? FixedDelta : Raylib.GetFrameTime(), _render);
+            runtime.Frame(tape?.FrameDelta ?? (options.FixedDelta ? FixedDelta : Raylib.GetFrameTime()), _render);
             frames++;
-            files.SaveChanges(runtime.Log);
+            files?.SaveChanges(runtime.Log);
 
             var total = Stopwatch.GetTimestamp() - started;
             profiler?.Record(total, total - _submitTicks - _presentTicks, _submitTicks, _presentTicks, renderer.LastStats, path);
+            trace?.EndFrame(runtime.Time.FrameCount, path.ToString());
+            if (tape?.AfterFrame() is { } ended)
+            {
+                return ended;
+            }
             if (_lastFrame || runtime.QuitRequested)
             {
-                return;
+                return DesktopHost.Success;
             }
         }
         // Closed by the user or a signal: the last frame is already on screen, so draw it once more to capture it.
@@ -79,6 +95,7 @@ internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRe
             SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing();
         }
+        return DesktopHost.Success;
     }
 
     private void RequestStop(PosixSignalContext context)

@@ -28,7 +28,12 @@ public static class CommandLine
         new("--vsync", null, "wait for the display's vertical sync", static (o, _) => o.VSync = true),
         new("--fps-cap", "N", "never run faster than N frames a second", static (o, v) => o.FpsCap = Positive("--fps-cap", v)),
         new("--msaa", null, "4x multisampling even with a software renderer (slow there)", static (o, _) => o.Msaa = true),
-        new("--profile", null, "run uncapped and print frame-time statistics at exit", static (o, _) => o.Profile = true),
+        new("--profile", null, "run uncapped, trace every frame to " + Profiling.FrameTrace.DefaultPath + " and print frame-time statistics at exit", static (o, _) => o.Profile = true),
+        new("--record", "FILE", "record the run to FILE for --replay (game time then advances 1/60 s a frame)", static (o, v) => o.Record = NonEmpty("--record", v)),
+        new("--replay", "FILE", "play the recording FILE again, checking the game against it as it goes", static (o, v) => o.Replay = NonEmpty("--replay", v)),
+        new("--headless", null, "no window and no sound: a replay as fast as it goes, or a run of --frames frames", static (o, _) => o.Headless = true),
+        new("--monkey", null, "let a random player play headless, menus included, until it finds a fault", static (o, _) => o.Monkey = true),
+        new("--seconds", "N", "with --monkey: stop after N seconds of real time", static (o, v) => o.Seconds = Positive("--seconds", v)),
         new("--verbose", null, "show information lines on the console too (the log file always has them)", static (o, _) => o.Verbose = true),
         new("--help", null, "show this list and exit", static (o, _) => o.Help = true),
     ];

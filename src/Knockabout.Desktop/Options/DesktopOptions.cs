@@ -53,4 +53,19 @@ public sealed class DesktopOptions
 
     /// <summary>Whether the scripted player plays (<c>--autoplay</c>).</summary>
     public bool Autoplay { get; set; }
+
+    /// <summary>Record the run to this file (<c>--record</c>).</summary>
+    public string? Record { get; set; }
+
+    /// <summary>Play this recording again (<c>--replay</c>).</summary>
+    public string? Replay { get; set; }
+
+    /// <summary>Run without a window or sound (<c>--headless</c>).</summary>
+    public bool Headless { get; set; }
+
+    /// <summary>Let the random player play (<c>--monkey</c>).</summary>
+    public bool Monkey { get; set; }
+
+    /// <summary>How long the monkey plays, in seconds of real time (<c>--seconds</c>).</summary>
+    public int? Seconds { get; set; }
 }

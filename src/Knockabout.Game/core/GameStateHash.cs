@@ -52,13 +52,11 @@ public static class GameStateHash
 
         digest.Part(StatePartKind.Global, "cash").Add(CashManager.Cash);
 
-        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var health in SceneObject.FindObjectsOfType<HealthSystem>(includeInactive: true))
         {
             var unit = health.SceneObject;
-            // Units of one blueprint share a name: the second is "EnemyBrawler #2", in scene order.
-            var count = seen[unit.Name] = seen.GetValueOrDefault(unit.Name) + 1;
-            var part = new UnitPart(digest, count == 1 ? unit.Name : $"{unit.Name} #{count}");
+            // Units of one blueprint share a name: the second one seen is "EnemyBrawler #2", whoever goes first.
+            var part = new UnitPart(digest, digest.Label(unit, unit.Name));
             part.Add("active", unit.ActiveInHierarchy);
             part.Add("position", unit.Transform.Position);
             part.Add("rotation", unit.Transform.Rotation);

@@ -6,6 +6,9 @@ public sealed partial class Runtime
 {
     private double _accumulator;
 
+    /// <summary>A profiler told as each frame passes between logic, physics, animation and drawing; null when nobody measures.</summary>
+    public IFrameSectionObserver? Sections { get; set; }
+
     /// <summary>Runs one frame; this is the one place that fixes the order of everything in it.</summary>
     /// <remarks>
     /// <list type="number">
@@ -27,6 +30,8 @@ public sealed partial class Runtime
     public void Frame(float unscaledDelta, Action? render = null)
     {
         MakeCurrent();
+        var sections = Sections;
+        sections?.Enter(FrameSection.Logic);
         var clock = Time;
         var unscaled = Math.Clamp(unscaledDelta, 0f, GameTime.MaximumDelta);
         clock.FrameCount++;
@@ -55,11 +60,18 @@ public sealed partial class Runtime
         RunList(_updates, static c => c.Update(), "Update");
         ResumeRoutines();
         RunInvokes();
+        sections?.Enter(FrameSection.Animation);
         foreach (var system in _systems) system.AnimationPhase(scaled);
+        sections?.Enter(FrameSection.Logic);
         RunList(_lateUpdates, static c => c.LateUpdate(), "LateUpdate");
         foreach (var system in _systems) system.LatePhase(scaled);
 
-        render?.Invoke();
+        if (render is not null)
+        {
+            sections?.Enter(FrameSection.Drawing);
+            render();
+            sections?.Enter(FrameSection.Logic);
+        }
 
         ProcessDestroyQueue();
         AdvanceSceneLoading();
@@ -106,7 +118,9 @@ public sealed partial class Runtime
             try
             {
                 RunList(_fixedUpdates, static c => c.FixedUpdate(), "FixedUpdate");
+                Sections?.Enter(FrameSection.Physics);
                 foreach (var system in _systems) system.PhysicsStep(step);
+                Sections?.Enter(FrameSection.Logic);
                 ResumeFixedStepRoutines();
             }
             finally
@@ -143,6 +157,7 @@ public sealed partial class Runtime
             {
                 continue;
             }
+            var outer = EnterCall(c, name);
             try
             {
                 hook(c);
@@ -150,6 +165,10 @@ public sealed partial class Runtime
             catch (Exception e)
             {
                 ReportException(e, $"{c.GetType().Name}.{name} on '{c.SceneObjectOrNull?.Name}'");
+            }
+            finally
+            {
+                LeaveCall(outer);
             }
         }
         list.Compact();

@@ -138,6 +138,7 @@ public sealed partial class Runtime
 
     private void Call(Component c, Action<Component> hook, string name)
     {
+        var outer = EnterCall(c, name);
         try
         {
             hook(c);
@@ -145,6 +146,10 @@ public sealed partial class Runtime
         catch (Exception e)
         {
             ReportException(e, $"{c.GetType().Name}.{name} on '{c.SceneObjectOrNull?.Name}'");
+        }
+        finally
+        {
+            LeaveCall(outer);
         }
     }
 }

@@ -99,7 +99,15 @@ public sealed partial class Runtime
             };
             if (ready)
             {
-                r.Advance(this);
+                var outer = EnterCall(r.Owner, r.MethodName ?? "routine");
+                try
+                {
+                    r.Advance(this);
+                }
+                finally
+                {
+                    LeaveCall(outer);
+                }
             }
         }
         _routines.RemoveAll(static r => r.IsDone);
@@ -147,6 +155,7 @@ public sealed partial class Runtime
             {
                 continue;
             }
+            var outer = EnterCall(inv.Owner, inv.Method);
             try
             {
                 MessageCache.Deliver(inv.Owner, inv.Method, null);
@@ -154,6 +163,10 @@ public sealed partial class Runtime
             catch (Exception e)
             {
                 ReportException(e, $"invoke {inv.Owner.GetType().Name}.{inv.Method}");
+            }
+            finally
+            {
+                LeaveCall(outer);
             }
         }
         _invokes.RemoveAll(static i => i.Cancelled);

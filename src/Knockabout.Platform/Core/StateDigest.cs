@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Knockabout.Platform;
@@ -13,6 +14,8 @@ public sealed class StateDigest
     private readonly List<string> _names = new();
     private readonly List<StateHash> _hashes = new();
     private readonly Dictionary<(StatePartKind, string), int> _index = new();
+    private readonly ConditionalWeakTable<object, string> _labels = new();
+    private readonly Dictionary<string, int> _labelCounts = new(StringComparer.Ordinal);
 
     /// <summary>The hash over every part's kind, name and full hash, in order.</summary>
     public ulong Total
@@ -48,6 +51,23 @@ public sealed class StateDigest
         return hash;
     }
 
+    /// <summary>
+    /// A name for <paramref name="thing"/> that stays its own for as long as this digest lives (clearing keeps it):
+    /// <paramref name="name"/> for the first thing of that name, "name #2" for the second, and so on. Two runs that
+    /// make the same things in the same order name them alike, and a unit keeps its name when another one goes.
+    /// </summary>
+    public string Label(object thing, string name)
+    {
+        if (_labels.TryGetValue(thing, out var label))
+        {
+            return label;
+        }
+        var count = _labelCounts[name] = _labelCounts.GetValueOrDefault(name) + 1;
+        label = count == 1 ? name : $"{name} #{count}";
+        _labels.Add(thing, label);
+        return label;
+    }
+
     /// <summary>The parts with their folded hashes, in order.</summary>
     public StatePart[] Parts()
     {
@@ -59,7 +79,7 @@ public sealed class StateDigest
         return parts;
     }
 
-    /// <summary>Forgets everything, for the next digest.</summary>
+    /// <summary>Forgets the parts, for the next digest; the labels stay.</summary>
     public void Clear()
     {
         _kinds.Clear();

@@ -16,6 +16,9 @@ public sealed class ReplayPlayback(Runtime runtime, Replay replay, Action<StateD
     /// <summary>The recording being played.</summary>
     public Replay Replay => replay;
 
+    /// <summary>Frames run so far.</summary>
+    public int Frame => runtime.Time.FrameCount;
+
     /// <summary>Whether every recorded frame has run.</summary>
     public bool Finished => runtime.Time.FrameCount >= replay.FrameCount;
 

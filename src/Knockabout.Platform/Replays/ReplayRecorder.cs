@@ -27,6 +27,9 @@ public sealed class ReplayRecorder : IDisposable
     /// <summary>Frames run so far (including one that is running).</summary>
     public int Frame => _runtime?.Time.FrameCount ?? 0;
 
+    /// <summary>The checkpoint taken last, or null before the first (main thread).</summary>
+    public ReplayCheckpoint? LastCheckpoint => _replay.Checkpoints.Count > 0 ? _replay.Checkpoints[^1] : null;
+
     /// <summary>The store the runtime should use: <paramref name="store"/>, with every starting value the run reads noted.</summary>
     public IPreferenceStore Watch(IPreferenceStore store) => new RecordingPreferenceStore(store, value =>
     {

@@ -89,7 +89,7 @@ public static class ReplayText
             }
             catch (InvalidDataException e)
             {
-                throw new ReplayRefusedException($"is damaged: it cannot be decompressed ({e.Message.TrimEnd('.')})", e);
+                throw new ReplayRefusedException("is damaged: it cannot be decompressed", e);
             }
             bytes = text.ToArray();
         }
