@@ -23,6 +23,9 @@ internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRe
     /// <summary>Game time each frame advances with <c>--fixed-dt</c>.</summary>
     public const float FixedDelta = 1f / 60f;
 
+    // Named once: the frame trace counts every byte allocated in a frame, its own too.
+    private static readonly string[] PathNames = Enum.GetNames<DrawPath>();
+
     private Action? _render;
     private Letterbox _letterbox;
     private bool _lastFrame;
@@ -69,7 +72,7 @@ internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRe
             modes.Update(runtime);
             var path = profiler?.NextPath ?? DrawPath.Batched;
             renderer.Path = path;
-            _lastFrame = options.Frames is { } limit && frames + 1 >= limit;
+            _lastFrame = (options.Frames is { } limit && frames + 1 >= limit) || tape is { EndsWithNextFrame: true };
 
             runtime.Frame(tape?.FrameDelta ?? (options.FixedDelta ? FixedDelta : Raylib.GetFrameTime()), _render);
             frames++;
@@ -77,7 +80,7 @@ internal sealed class FrameLoop(Runtime runtime, DesktopOptions options, FrameRe
 
             var total = Stopwatch.GetTimestamp() - started;
             profiler?.Record(total, total - _submitTicks - _presentTicks, _submitTicks, _presentTicks, renderer.LastStats, path);
-            trace?.EndFrame(runtime.Time.FrameCount, path.ToString());
+            trace?.EndFrame(runtime.Time.FrameCount, PathNames[(int)path]);
             if (tape?.AfterFrame() is { } ended)
             {
                 return ended;

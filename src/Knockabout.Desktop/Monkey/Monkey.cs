@@ -80,7 +80,7 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
     /// <summary>One run from a fresh start to its end: its recording when it ended well, or the fault (already reported with its recording).</summary>
     private (Replay? Replay, MonkeyFailure? Failure) PlayRun(ContentCatalog content, string scene, int seed, int number)
     {
-        var start = new RunStart(seed, scene, null, false, RunStart.IsDevelopmentBuild);
+        var start = new RunStart(seed, scene, settings.Level, false, RunStart.IsDevelopmentBuild);
         var replay = new Replay { FrameDelta = Delta };
         using var recorder = new ReplayRecorder(replay, GameStart.FillState);
         // Exceptions end the frame at once, so the fault is caught where it happens.

@@ -11,7 +11,7 @@ internal static class MonkeyRun
     public static int Run(DesktopOptions options, TextWriter report)
     {
         var seed = options.Seed ?? Random.Shared.Next();
-        var settings = new MonkeySettings(seed, options.Scene, options.Seconds is { } s ? TimeSpan.FromSeconds(s) : null, options.Frames, options.Record);
+        var settings = new MonkeySettings(seed, options.Scene, options.Level, options.Seconds is { } s ? TimeSpan.FromSeconds(s) : null, options.Frames, options.Record);
         var monkey = new Monkey(settings, TimeProvider.System, report);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context =>
         {

@@ -5,10 +5,10 @@ namespace Knockabout.Desktop.Monkey;
 
 /// <summary>
 /// How the monkey plays: its seed (run n plays with seed + n − 1), the scene each run starts in (the content's start
-/// scene when null), how long it plays in real time or frames (until a fault when neither is set), and where the
-/// recording goes: a fault's run, and with a path given also the last run when no fault showed.
+/// scene when null) and the level chosen for it, how long it plays in real time or frames (until a fault when neither
+/// is set), and where the recording goes: a fault's run, and with a path given also the last run when no fault showed.
 /// </summary>
-internal sealed record MonkeySettings(int Seed, string? Scene = null, TimeSpan? Duration = null, long? Frames = null, string? RecordingPath = null)
+internal sealed record MonkeySettings(int Seed, string? Scene = null, int? Level = null, TimeSpan? Duration = null, long? Frames = null, string? RecordingPath = null)
 {
     /// <summary>Where a fault's recording goes when no path is given.</summary>
     public const string DefaultRecordingPath = "monkey-fault.replay";

@@ -15,6 +15,9 @@ internal sealed class PlaybackTape(ReplayPlayback playback, string path, TextWri
     public override float FrameDelta => playback.Replay.FrameDelta;
 
     /// <inheritdoc />
+    public override bool EndsWithNextFrame => playback.Frame + 1 >= playback.Replay.FrameCount;
+
+    /// <inheritdoc />
     public override void BeforeFrame() => playback.BeforeFrame();
 
     /// <inheritdoc />

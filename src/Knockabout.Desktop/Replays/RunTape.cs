@@ -12,6 +12,9 @@ internal abstract class RunTape
     /// <summary>Unscaled length of every frame: recorded runs advance a fixed step, so they can be played again.</summary>
     public abstract float FrameDelta { get; }
 
+    /// <summary>Whether the coming frame is the tape's last (a replay ends with its recording), so a screenshot can be taken of it.</summary>
+    public virtual bool EndsWithNextFrame => false;
+
     /// <summary>Before each frame, after the devices were read.</summary>
     public virtual void BeforeFrame()
     {

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using System.IO.Compression;
 using System.Numerics;
@@ -90,6 +91,11 @@ public static class ReplayText
             catch (InvalidDataException e)
             {
                 throw new ReplayRefusedException("is damaged: it cannot be decompressed", e);
+            }
+            // The stream does not check gzip's trailer; its last four bytes, the text's length, show a file cut there.
+            if (bytes.Length < 18 || BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(bytes.Length - 4)) != (uint)text.Length)
+            {
+                throw new ReplayRefusedException("ends before its end line: the file is cut short");
             }
             bytes = text.ToArray();
         }
@@ -230,7 +236,7 @@ public static class ReplayText
     };
 
     /// <summary>FNV-1a over the UTF-8 bytes of the text.</summary>
-    private static ulong Checksum(string text)
+    internal static ulong Checksum(string text)
     {
         var hash = 14695981039346656037UL;
         foreach (var b in Encoding.UTF8.GetBytes(text))
