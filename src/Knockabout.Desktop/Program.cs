@@ -20,7 +20,6 @@ public static class Program
         try
         {
             options = CommandLine.Parse(args);
-            OptionRules.Check(options);
         }
         catch (CommandLineException e)
         {

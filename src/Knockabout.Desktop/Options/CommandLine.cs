@@ -80,6 +80,7 @@ public static class CommandLine
         {
             throw new CommandLineException("--mute and --audio-out cannot be used together");
         }
+        OptionRules.Check(options);
         return options;
     }
 

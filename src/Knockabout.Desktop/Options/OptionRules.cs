@@ -1,7 +1,7 @@
 namespace Knockabout.Desktop.Options;
 
-/// <summary>Options that cannot go together, refused with the reason before anything starts.</summary>
-public static class OptionRules
+/// <summary>The recording, replay and monkey options that cannot go with others, refused with the reason as the command line is read.</summary>
+internal static class OptionRules
 {
     /// <summary>Throws <see cref="CommandLineException"/> naming the first pair of options that does not fit.</summary>
     public static void Check(DesktopOptions o)

@@ -2,8 +2,8 @@ namespace Knockabout.Game;
 
 /// <summary>
 /// The state of a game in named parts, for reproducibility checks and replays: the clock (frame, game time, time
-/// scale), the scene, the menu selection and widgets shown, the waves, the cash, every unit with a health system (in
-/// scene order, inactive ones included) with whether it is active, its pose, velocity, hit points and state, and the
+/// scale), the scene, the menu selection and widgets shown, the waves, the cash, every unit with a health system (the
+/// player first, then in scene order, inactive ones included) with whether it is active, its pose, velocity, hit points and state, and the
 /// random source. Each unit value goes into the unit's own part and into the part of its aspect over all units, so a
 /// difference can be named as "'Player' position differs".
 /// </summary>
@@ -52,7 +52,10 @@ public static class GameStateHash
 
         digest.Part(StatePartKind.Global, "cash").Add(CashManager.Cash);
 
-        foreach (var health in SceneObject.FindObjectsOfType<HealthSystem>(includeInactive: true))
+        var units = SceneObject.FindObjectsOfType<HealthSystem>(includeInactive: true);
+        // The player first: what the player does moves the enemies, so a difference there is named as the cause.
+        units.Sort(static (a, b) => (b.SceneObject.Tag == "Player").CompareTo(a.SceneObject.Tag == "Player"));
+        foreach (var health in units)
         {
             var unit = health.SceneObject;
             // Units of one blueprint share a name: the second one seen is "EnemyBrawler #2", whoever goes first.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Knockabout.Platform;
 using Knockabout.Platform.Physics;
+using Knockabout.Platform.Ui;
 
 namespace Knockabout.Game.Tests;
 
@@ -34,18 +35,32 @@ public class GameStateHashTests : GameFixture
         return unit;
     }
 
-    public static TheoryData<string> Changes =>
-    [
-        "enemy position", "enemy rotation", "enemy velocity", "enemy hit points", "enemy state",
-        "player state", "player hit points", "a unit wakes", "wave counter", "cash", "a frame passes",
-    ];
+    /// <summary>Each change with the parts of the digest it must move, and only those.</summary>
+    public static TheoryData<string, string[]> Changes => new()
+    {
+        { "enemy position", ["Enemy", "position"] },
+        { "enemy rotation", ["Enemy", "rotation"] },
+        { "enemy velocity", ["Enemy", "velocity"] },
+        { "enemy hit points", ["Enemy", "hit points"] },
+        { "enemy state", ["Enemy", "state"] },
+        { "player state", ["Player", "state"] },
+        { "player hit points", ["Player", "hit points"] },
+        { "a unit wakes", ["Bystander", "active"] },
+        { "a menu button selected", ["menu"] },
+        { "an object made", ["scene"] },
+        { "wave counter", ["waves"] },
+        { "cash", ["cash"] },
+        { "a number drawn", ["random source"] },
+        { "slow motion", ["clock"] },
+        { "a frame passes", ["clock"] },
+    };
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void Every_part_of_the_state_moves_the_hash(string change)
+    public void Every_part_of_the_state_moves_the_hash_and_the_parts_it_belongs_to(string change, string[] parts)
     {
-        var before = GameStateHash.Compute();
-        Assert.Equal(before, GameStateHash.Compute());
+        var before = Digest();
+        Assert.Equal(before.Total, Digest().Total);
 
         switch (change)
         {
@@ -57,12 +72,45 @@ public class GameStateHashTests : GameFixture
             case "player state": _player.GetComponent<UnitState>()!.currentState = UNITSTATE.JUMPING; break;
             case "player hit points": _player.GetComponent<HealthSystem>()!.CurrentHp = 3; break;
             case "a unit wakes": _bystander.SetActive(true); break;
+            case "a menu button selected": EventSystem.Current.SetSelectedObject(_waves.SceneObject); break;
+            case "an object made": _ = new SceneObject("Spark"); break;
             case "wave counter": _waves.currentWave = 2; break;
             case "cash": CashManager.Cash = 150; break;
+            case "a number drawn": GameRandom.Range(0, 10); break;
+            case "slow motion": Host.SetTimeScale(0.2f); break;
             case "a frame passes": Host.Step(); break;
             default: throw new ArgumentOutOfRangeException(nameof(change), change, null);
         }
 
-        Assert.NotEqual(before, GameStateHash.Compute());
+        var after = Digest();
+        Assert.NotEqual(before.Total, after.Total);
+        Assert.Equal(parts.Order(), Changed(before.Parts, after.Parts).Order());
     }
+
+    [Fact]
+    public void Units_of_one_name_are_told_apart_and_keep_their_names_when_one_goes()
+    {
+        var digest = new StateDigest();
+        var second = Unit("Enemy");
+        Unit("Enemy");
+        GameStateHash.Fill(digest);
+        Assert.Equal(["Enemy", "Player", "Bystander", "Enemy #2", "Enemy #3"], digest.Parts().Where(static p => p.Kind == StatePartKind.Unit).Select(static p => p.Name));
+
+        SceneObject.Destroy(second);
+        Host.Step();
+        digest.Clear();
+        GameStateHash.Fill(digest);
+
+        Assert.Equal(["Enemy", "Player", "Bystander", "Enemy #3"], digest.Parts().Where(static p => p.Kind == StatePartKind.Unit).Select(static p => p.Name));
+    }
+
+    private static (ulong Total, StatePart[] Parts) Digest()
+    {
+        var digest = new StateDigest();
+        GameStateHash.Fill(digest);
+        return (digest.Total, digest.Parts());
+    }
+
+    private static IEnumerable<string> Changed(StatePart[] before, StatePart[] after) =>
+        after.Where(a => !before.Contains(a)).Select(static a => a.Name);
 }
