@@ -34,7 +34,8 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
     private long _started;
     private long _frames;
     private volatile bool _stopRequested;
-    private MonkeyFailure? _stuck;
+    // Set by the hang watch's thread.
+    private volatile MonkeyFailure? _stuck;
 
     /// <summary>The fault that stopped the monkey, or null.</summary>
     public MonkeyFailure? Failure { get; private set; }

@@ -10,6 +10,10 @@ internal sealed class MonkeyLog : ILogSink
 {
     private const int Kept = 30;
 
+    // Distinct errors counted one by one; past this many, the rest share one count (messages with numbers in them).
+    private const int DistinctErrors = 200;
+    private const string OtherErrors = "(other error lines)";
+
     private readonly Queue<string> _recent = new();
     private readonly Dictionary<string, int> _errors = new(StringComparer.Ordinal);
     private readonly Lock _gate = new();
@@ -26,7 +30,8 @@ internal sealed class MonkeyLog : ILogSink
             _recent.Enqueue($"{level}: {message}");
             if (level == LogLevel.Error)
             {
-                _errors[message] = _errors.GetValueOrDefault(message) + 1;
+                var key = _errors.Count < DistinctErrors || _errors.ContainsKey(message) ? message : OtherErrors;
+                _errors[key] = _errors.GetValueOrDefault(key) + 1;
             }
         }
     }

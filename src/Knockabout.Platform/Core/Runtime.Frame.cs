@@ -150,6 +150,7 @@ public sealed partial class Runtime
     {
         // Components added during the walk wait for their Start, so the count is taken once.
         var count = list.Count;
+        BeginCalls(list, name);
         for (var i = 0; i < count; i++)
         {
             var c = list[i];
@@ -157,7 +158,7 @@ public sealed partial class Runtime
             {
                 continue;
             }
-            var outer = EnterCall(c, name);
+            _callIndex = i;
             try
             {
                 hook(c);
@@ -166,11 +167,8 @@ public sealed partial class Runtime
             {
                 ReportException(e, $"{c.GetType().Name}.{name} on '{c.SceneObjectOrNull?.Name}'");
             }
-            finally
-            {
-                LeaveCall(outer);
-            }
         }
+        EndCalls();
         list.Compact();
     }
 

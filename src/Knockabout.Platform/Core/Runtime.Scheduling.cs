@@ -99,17 +99,11 @@ public sealed partial class Runtime
             };
             if (ready)
             {
-                var outer = EnterCall(r.Owner, r.MethodName ?? "routine");
-                try
-                {
-                    r.Advance(this);
-                }
-                finally
-                {
-                    LeaveCall(outer);
-                }
+                NoteCall(r.Owner, r.MethodName ?? "routine");
+                r.Advance(this);
             }
         }
+        EndCalls();
         _routines.RemoveAll(static r => r.IsDone);
     }
 
@@ -155,7 +149,7 @@ public sealed partial class Runtime
             {
                 continue;
             }
-            var outer = EnterCall(inv.Owner, inv.Method);
+            NoteCall(inv.Owner, inv.Method);
             try
             {
                 MessageCache.Deliver(inv.Owner, inv.Method, null);
@@ -164,11 +158,8 @@ public sealed partial class Runtime
             {
                 ReportException(e, $"invoke {inv.Owner.GetType().Name}.{inv.Method}");
             }
-            finally
-            {
-                LeaveCall(outer);
-            }
         }
+        EndCalls();
         _invokes.RemoveAll(static i => i.Cancelled);
     }
 }
