@@ -19,6 +19,8 @@ public sealed class MonkeyPlayer
     private readonly GamepadButton[] _menuButtons = [GamepadButton.A, GamepadButton.B, GamepadButton.Start, GamepadButton.Back, GamepadButton.DpadUp, GamepadButton.DpadDown];
     private readonly string[] _specials = ["MageCombo", "SLayattack", "SKill", "assa", "AirCombo", "Rolling", "Flipjump"];
 
+    private readonly Intent[] _intents = Enum.GetValues<Intent>();
+    private readonly float[] _weights = new float[Enum.GetValues<Intent>().Length];
     private readonly RandomSource _random;
     private readonly List<(int Frame, InputChange Change)> _pending = new();
     private readonly List<Target> _targets = new();
@@ -64,38 +66,58 @@ public sealed class MonkeyPlayer
     {
         FindTargets(runtime);
         var player = SceneObject.FindWithTag("Player");
-        var fighting = player is { ActiveInHierarchy: true } && player.GetComponent<HealthSystem>() is { } health && !health.isDead() && runtime.Time.TimeScale > 0f;
+        // A screen that is a menu (a pop-up over the fight included) says so; a paused or stopped clock is one too.
+        var fighting = player is { ActiveInHierarchy: true } && player.GetComponent<HealthSystem>() is { } health && !health.isDead()
+            && runtime.Time.TimeScale > 0f && !runtime.MenuShown;
         var buttons = _targets.FindAll(static t => t.Kind == TargetKind.Button);
         var touch = _targets.FindAll(static t => t.Kind != TargetKind.Button);
-        // In a fight it mostly fights; on a menu or a paused game it mostly clicks and presses the menu keys.
-        float[] weights = fighting ? [0.4f, 0.6f, 5f, 4f, 1.2f, 1f, 0.8f, 1.5f, 1f, 0.15f] : [5f, 3f, 0.5f, 0.5f, 0.2f, 0.2f, 0.2f, 0f, 1f, 0.15f];
-        if (buttons.Count == 0)
+        for (var i = 0; i < _intents.Length; i++)
         {
-            weights[0] = 0f;
+            var intent = _intents[i];
+            var possible = intent switch
+            {
+                Intent.Click => buttons.Count > 0,
+                Intent.Touch => touch.Count > 0,
+                Intent.Walk => player is not null,
+                _ => true,
+            };
+            _weights[i] = possible ? Weight(intent, fighting) : 0f;
         }
-        if (touch.Count == 0)
+        var end = _intents[Pick(_weights)] switch
         {
-            weights[7] = 0f;
-        }
-        if (player is null)
-        {
-            weights[2] = 0f;
-        }
-        var end = Pick(weights) switch
-        {
-            0 => Click(frame, buttons[_random.Range(0, buttons.Count)]),
-            1 => MenuPress(frame, runtime.Input),
-            2 => Walk(frame, player!),
-            3 => Chain(frame),
-            4 => Tap(frame, _random.Value < 0.5f ? "Jump" : "Flipjump", then: _random.Value < 0.6f ? "Kick" : null),
-            5 => Hold(frame, "Defend", _random.Range(10, 60)),
-            6 => Tap(frame, _specials[_random.Range(0, _specials.Length)], then: null),
-            7 => Touch(frame, touch[_random.Range(0, touch.Count)]),
-            8 => frame + _random.Range(5, 40),
+            Intent.Click => Click(frame, buttons[_random.Range(0, buttons.Count)]),
+            Intent.Submit => Submit(frame, runtime.Input),
+            Intent.MenuKey => MenuPress(frame, runtime.Input),
+            Intent.Walk => Walk(frame, player!),
+            Intent.Chain => Chain(frame),
+            Intent.Jump => Tap(frame, _random.Value < 0.5f ? "Jump" : "Flipjump", then: _random.Value < 0.6f ? "Kick" : null),
+            Intent.Defend => Hold(frame, "Defend", _random.Range(10, 60)),
+            Intent.Special => Tap(frame, _specials[_random.Range(0, _specials.Length)], then: null),
+            Intent.Touch => Touch(frame, touch[_random.Range(0, touch.Count)]),
+            Intent.Idle => frame + _random.Range(5, 40),
             _ => Interrupt(frame, runtime.Input),
         };
         _nextPlan = end + _random.Range(0, 6);
     }
+
+    /// <summary>
+    /// How often each thing is done: in a fight it mostly fights; on a menu, a pop-up or a paused game it mostly takes
+    /// what the screen offers first (the selected button), clicks buttons and presses the menu keys.
+    /// </summary>
+    private static float Weight(Intent intent, bool fighting) => intent switch
+    {
+        Intent.Click => fighting ? 0.4f : 4f,
+        Intent.Submit => fighting ? 0.1f : 3f,
+        Intent.MenuKey => fighting ? 0.5f : 2f,
+        Intent.Walk => fighting ? 5f : 0.5f,
+        Intent.Chain => fighting ? 4f : 0.5f,
+        Intent.Jump => fighting ? 1.2f : 0.2f,
+        Intent.Defend => fighting ? 1f : 0.2f,
+        Intent.Special => fighting ? 0.8f : 0.2f,
+        Intent.Touch => fighting ? 1.5f : 0f,
+        Intent.Idle => 1f,
+        _ => 0.15f,
+    };
 
     private int Pick(float[] weights)
     {
@@ -112,7 +134,21 @@ public sealed class MonkeyPlayer
                 return i;
             }
         }
-        return weights.Length - 2;
+        return Array.IndexOf(_intents, Intent.Idle);
+    }
+
+    /// <summary>Takes what the screen has selected: Enter, or the pad's A when a pad is in.</summary>
+    private int Submit(int frame, DeviceInput input)
+    {
+        if (input.Gamepad(Pad).Connected && _random.Value < 0.3f)
+        {
+            TapButton(frame, GamepadButton.A);
+        }
+        else
+        {
+            TapKey(frame, Key.Enter);
+        }
+        return frame + _random.Range(10, 40);
     }
 
     /// <summary>Holds a direction on the keys, the pad's stick or both, towards an enemy, on to the right, or anywhere.</summary>
@@ -374,6 +410,21 @@ public sealed class MonkeyPlayer
             }
         }
         return null;
+    }
+
+    private enum Intent
+    {
+        Click,
+        Submit,
+        MenuKey,
+        Walk,
+        Chain,
+        Jump,
+        Defend,
+        Special,
+        Touch,
+        Idle,
+        Interrupt,
     }
 
     private enum TargetKind

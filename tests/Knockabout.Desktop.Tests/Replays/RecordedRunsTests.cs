@@ -28,15 +28,48 @@ public sealed class RecordedRunsTests
     }
 
     [Fact]
-    public void The_recordings_cover_every_environment_and_a_death_that_ends_on_the_game_over_screen()
+    public void The_recordings_cover_every_environment()
     {
         var levels = Files.Select(static f => ReplayText.ReadFile(Path.Combine(ReplayRun.RecordingsFolder, f)).Get("level")).ToHashSet();
-        Assert.Superset(new HashSet<string?> { "1", "11", "21" }, levels);
 
-        using var death = ReplayRun.Of("arena-death.replay");
-        Assert.Null(death.Playback.RunToEnd());
-        Assert.True(SceneObject.FindWithTag("Player")!.GetComponent<HealthSystem>()!.isDead());
-        var screens = SceneObject.FindObjectOfType<UIManager>()!;
-        Assert.True(Array.Find(screens.UIMenus, static s => s.UI_Name == "GameOver")!.UI_Object!.ActiveInHierarchy);
+        Assert.Superset(new HashSet<string?> { "1", "11", "21" }, levels);
+    }
+
+    [Fact]
+    public void The_revive_recording_takes_the_offer_and_fights_on()
+    {
+        using var run = ReplayRun.Of("gameplay-level21-revive.replay");
+        var offered = false;
+        var revived = false;
+        while (!run.Playback.Finished && !revived)
+        {
+            Assert.Null(Step(run));
+            offered |= GamePlayUIManager._instance?.RevivePopUp is { ActiveInHierarchy: true };
+            revived = offered && SceneObject.FindWithTag("Player")?.GetComponent<HealthSystem>() is { CurrentHp: >= 20 };
+        }
+
+        Assert.True(revived, "the player was not brought down to the revive offer and back: pick another seed in scripts/record-replays.sh");
+    }
+
+    [Fact]
+    public void The_death_recording_ends_a_life_on_the_failed_screen()
+    {
+        using var run = ReplayRun.Of("gameplay-level30-death.replay");
+        var failed = false;
+        while (!run.Playback.Finished && !failed)
+        {
+            Assert.Null(Step(run));
+            failed = SceneObject.FindWithTag("Player")?.GetComponent<HealthSystem>() is { } health && health.isDead()
+                && GamePlayUIManager._instance?.FailedScreen is { ActiveInHierarchy: true };
+        }
+
+        Assert.True(failed, "the player did not die: pick another seed in scripts/record-replays.sh");
+    }
+
+    private static ReplayMismatch? Step(ReplayRun run)
+    {
+        run.Playback.BeforeFrame();
+        run.Runtime.Frame(run.Replay.FrameDelta);
+        return run.Playback.AfterFrame();
     }
 }

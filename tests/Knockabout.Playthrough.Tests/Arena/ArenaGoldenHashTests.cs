@@ -15,9 +15,9 @@ public class ArenaGoldenHashTests
     /// <summary>(seconds of play at 60 frames a second, state hash then).</summary>
     private static readonly (int Seconds, ulong Hash)[] Pinned =
     [
-        (5, 0x6165C69FD01B9A7DUL),
-        (20, 0xE774C0E0E4E0C1F3UL),
-        (60, 0xEA483EC3A2AC79C6UL),
+        (5, 0x66E12FCFBDF4B83EUL),
+        (20, 0xC6F7618DE36BCEE8UL),
+        (60, 0x79DDCF74D5214346UL),
     ];
 
     [Fact]
