@@ -17,7 +17,8 @@ public sealed class MonkeyPlayer
     // The keys the menus answer to: submit, back and the four directions.
     private readonly Key[] _menuKeys = [Key.Enter, Key.Space, Key.Escape, Key.Backspace, Key.Up, Key.Down, Key.Left, Key.Right];
     private readonly GamepadButton[] _menuButtons = [GamepadButton.A, GamepadButton.B, GamepadButton.Start, GamepadButton.Back, GamepadButton.DpadUp, GamepadButton.DpadDown];
-    private readonly string[] _specials = ["MageCombo", "SLayattack", "SKill", "assa", "AirCombo", "Rolling", "Flipjump"];
+    // The actions it works on purpose; every other bound action is a special it tries now and then.
+    private readonly string[] _ownActions = ["Punch", "Kick", "Jump", "Run", "Defend", "Up", "Down", "Left", "Right"];
 
     private readonly Intent[] _intents = Enum.GetValues<Intent>();
     private readonly float[] _weights = new float[Enum.GetValues<Intent>().Length];
@@ -92,7 +93,7 @@ public sealed class MonkeyPlayer
             Intent.Chain => Chain(frame),
             Intent.Jump => Tap(frame, _random.Value < 0.5f ? "Jump" : "Flipjump", then: _random.Value < 0.6f ? "Kick" : null),
             Intent.Defend => Hold(frame, "Defend", _random.Range(10, 60)),
-            Intent.Special => Tap(frame, _specials[_random.Range(0, _specials.Length)], then: null),
+            Intent.Special => Tap(frame, Special(), then: null),
             Intent.Touch => Touch(frame, touch[_random.Range(0, touch.Count)]),
             Intent.Idle => frame + _random.Range(5, 40),
             _ => Interrupt(frame, runtime.Input),
@@ -240,6 +241,13 @@ public sealed class MonkeyPlayer
             at += _random.Range(6, 16);
         }
         return at;
+    }
+
+    /// <summary>One of the bound actions beyond the basic ones (the specials, the gun …), by the bindings in use.</summary>
+    private string Special()
+    {
+        var specials = InputBindings.Current.Actions.FindAll(a => Array.IndexOf(_ownActions, a.Action) < 0);
+        return specials.Count > 0 ? specials[_random.Range(0, specials.Count)].Action : "Punch";
     }
 
     private int Tap(int frame, string action, string? then)
