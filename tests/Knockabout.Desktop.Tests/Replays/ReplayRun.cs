@@ -39,7 +39,19 @@ internal sealed class ReplayRun : IDisposable
 
     public MemoryLogSink Log { get; } = new();
 
-    public static ReplayRun Of(string fileName, DataFiles? files = null) => new(ReplayText.ReadFile(Path.Combine(RecordingsFolder, fileName)), files);
+    /// <summary>A recording of the test data; one this build refuses fails the test with what to do about it.</summary>
+    public static ReplayRun Of(string fileName, DataFiles? files = null)
+    {
+        try
+        {
+            return new(ReplayText.ReadFile(Path.Combine(RecordingsFolder, fileName)), files);
+        }
+        catch (ReplayRefusedException e)
+        {
+            Assert.Fail($"{fileName} {e.Message}. When the data files or the format changed on purpose, record the runs again with scripts/record-replays.sh.");
+            throw;
+        }
+    }
 
     public void Dispose()
     {
