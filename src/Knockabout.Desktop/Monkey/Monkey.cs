@@ -93,16 +93,22 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
         {
             start.WriteTo(replay);
             recorder.Attach(runtime);
+            using var hangs = new HangWatch(clock, (frame, elapsed) => OnStuck(context, frame, elapsed));
+            // The first scene is built before the first frame: watched as frame 0.
+            hangs.FrameStarted(0);
             try
             {
                 start.Begin(runtime);
             }
-            catch (InvalidOperationException e)
+            catch (Exception e)
             {
-                return (null, Fail(context, "exception", 0, Describe(e), complete: false, e));
+                hangs.FrameEnded();
+                return (null, _stuck ?? Fail(context, "exception", 0, Describe(e), complete: false, e));
             }
-            using var hangs = new HangWatch(clock, (frame, elapsed) => OnStuck(context, frame, elapsed));
-            var failure = PlayFrames(context, hangs);
+            var built = hangs.FrameEnded();
+            var failure = _stuck
+                ?? (built > HangWatch.Limit ? Fail(context, "hang", 0, Took("building the first scene", built), complete: false) : null)
+                ?? PlayFrames(context, hangs);
             return (failure is null ? recorder.Snapshot(lastFrameComplete: true) : null, failure);
         }
         finally
@@ -126,8 +132,9 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
             {
                 runtime.Frame(Delta);
             }
-            catch (InvalidOperationException e)
+            catch (Exception e)
             {
+                // Game code's exceptions come wrapped by the runtime with where they were thrown; the platform's come bare.
                 hangs.FrameEnded();
                 return _stuck ?? Fail(run, "exception", frame, Describe(e), complete: false, e);
             }
@@ -139,7 +146,7 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
             }
             if (took > HangWatch.Limit)
             {
-                return Fail(run, "hang", frame, string.Create(CultureInfo.InvariantCulture, $"frame {frame} took {took.TotalSeconds:F2} s of real time"), complete: true);
+                return Fail(run, "hang", frame, Took($"frame {frame}", took), complete: true);
             }
             recorder.FrameEnded();
             if (NaNScan.Find(runtime) is { } notFinite)
@@ -207,9 +214,9 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
         {
             report.WriteLine(line);
             report.WriteLine(where);
-            if (exception?.InnerException is { } inner)
+            if (exception is not null)
             {
-                report.WriteLine(inner.ToString());
+                report.WriteLine((exception.InnerException ?? exception).ToString());
             }
             report.WriteLine("Monkey: the last log lines before it:");
             foreach (var recent in _log.Recent())
@@ -220,8 +227,10 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
         return failure;
     }
 
-    private static string Describe(InvalidOperationException e) =>
-        e.InnerException is { } inner ? $"{e.Message}: {inner.GetType().Name}: {inner.Message}" : e.Message;
+    private static string Describe(Exception e) =>
+        e.InnerException is { } inner ? $"{e.Message}: {inner.GetType().Name}: {inner.Message}" : $"{e.GetType().Name}: {e.Message}";
+
+    private static string Took(string what, TimeSpan took) => string.Create(CultureInfo.InvariantCulture, $"{what} took {took.TotalSeconds:F2} s of real time");
 
     private void Summarise(int runs)
     {

@@ -21,14 +21,18 @@ public sealed class MonkeyPlayer
     private readonly string[] _ownActions = ["Punch", "Kick", "Jump", "Run", "Defend", "Up", "Down", "Left", "Right"];
 
     private readonly Intent[] _intents = Enum.GetValues<Intent>();
-    private readonly float[] _weights = new float[Enum.GetValues<Intent>().Length];
+    private readonly float[] _weights;
     private readonly RandomSource _random;
     private readonly List<(int Frame, InputChange Change)> _pending = new();
     private readonly List<Target> _targets = new();
     private int _nextPlan;
 
     /// <summary>A player whose choices follow <paramref name="seed"/>.</summary>
-    public MonkeyPlayer(int seed) => _random = new RandomSource(seed);
+    public MonkeyPlayer(int seed)
+    {
+        _random = new RandomSource(seed);
+        _weights = new float[_intents.Length];
+    }
 
     /// <summary>Whether the player's character is on the field and out of hit points (the runner's cue that a run may be over).</summary>
     public bool SeesPlayerDown => SceneObject.FindWithTag("Player")?.GetComponent<HealthSystem>() is { } health && health.isDead();

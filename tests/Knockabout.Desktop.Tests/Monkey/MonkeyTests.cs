@@ -28,9 +28,24 @@ public sealed class MonkeyTests : IDisposable
         GameStart.ResetProgramState();
     }
 
-    /// <summary>Misbehaves in the way it is told, once, in frame <see cref="FaultFrame"/>.</summary>
+    /// <summary>Misbehaves in the way it is told, once: as its scene is built, or in frame <see cref="FaultFrame"/>.</summary>
     private sealed class Faulty(string fault, ManualClock clock) : Component
     {
+        protected override void Awake()
+        {
+            switch (fault)
+            {
+                case "throws on waking":
+                    throw new NotSupportedException("boom");
+                case "spins on waking":
+                    for (var i = 0; i < 40; i++)
+                    {
+                        clock.Advance(TimeSpan.FromMilliseconds(50));
+                    }
+                    break;
+            }
+        }
+
         protected override void Update()
         {
             if (Time.FrameCount != FaultFrame)
@@ -69,6 +84,8 @@ public sealed class MonkeyTests : IDisposable
     public static TheoryData<string, string, int, string> Faults => new()
     {
         { "throws", "exception", FaultFrame, "Exception in Faulty.Update on 'Faulty': NotSupportedException: boom" },
+        { "throws on waking", "exception", 0, "Exception in Faulty.Awake on 'Faulty': NotSupportedException: boom" },
+        { "spins on waking", "hang", 0, "has run for 1.1 s of real time and is still running, in Faulty.Awake on 'Faulty'" },
         { "spins", "hang", FaultFrame, "has run for 1.1 s of real time and is still running, in Faulty.Update on 'Faulty'" },
         { "crawls", "hang", FaultFrame, "took 1.05 s of real time" },
         { "poisons", "NaN", FaultFrame, "'Faulty' position is not a finite number" },
@@ -100,7 +117,7 @@ public sealed class MonkeyTests : IDisposable
         using var replay = new Replays.ReplayRun(recording, content);
         Assert.Null(replay.Playback.RunToEnd());
         Assert.Equal(frame, replay.Runtime.Time.FrameCount);
-        Assert.Equal(fault == "throws", replay.Log.Lines.Any(static l => l.Message.StartsWith("Exception in Faulty.Update", StringComparison.Ordinal)));
+        Assert.Equal(fault.StartsWith("throws", StringComparison.Ordinal), replay.Log.Lines.Any(static l => l.Message.StartsWith("Exception in Faulty.", StringComparison.Ordinal)));
     }
 
     /// <summary>Ends a run the way a player's session ends: the game quits, or the player lies dead with nothing left to do.</summary>
