@@ -27,12 +27,25 @@ public sealed class RecordedRunsTests
         Assert.Equal(run.Replay.FrameCount, run.Runtime.Time.FrameCount);
     }
 
-    [Fact]
-    public void The_recordings_cover_every_environment()
+    [Theory]
+    [InlineData("gameplay-level1.replay", "1")]
+    [InlineData("gameplay-level11.replay", "11")]
+    [InlineData("gameplay-level21-revive.replay", "21")]
+    public void There_is_a_fight_in_every_environment(string file, string level)
     {
-        var levels = Files.Select(static f => ReplayText.ReadFile(Path.Combine(ReplayRun.RecordingsFolder, f)).Get("level")).ToHashSet();
+        using var run = ReplayRun.Of(file);
+        Assert.Equal(level, run.Replay.Get("level"));
+        var fighting = 0;
+        while (!run.Playback.Finished)
+        {
+            Assert.Null(Step(run));
+            if (run.Runtime.ActiveSceneName == "GamePlay" && SceneObject.FindWithTag("Player") is { ActiveInHierarchy: true })
+            {
+                fighting++;
+            }
+        }
 
-        Assert.Superset(new HashSet<string?> { "1", "11", "21" }, levels);
+        Assert.True(fighting > run.Replay.FrameCount / 2, $"{file}: the player fought in {fighting} of {run.Replay.FrameCount} frames; pick another seed in scripts/record-replays.sh");
     }
 
     [Fact]

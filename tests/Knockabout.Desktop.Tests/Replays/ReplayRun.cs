@@ -22,6 +22,7 @@ internal sealed class ReplayRun : IDisposable
         Replay = replay;
         Start = RunStart.ReadFrom(replay);
         Runtime = Start.CreateRuntime(content, ReplayFile.StartingStore(replay), [Log]);
+        Start.UseRecordedPlayerFiles();
         Start.Begin(Runtime);
         Playback = new ReplayPlayback(Runtime, replay, GameStart.FillState);
     }

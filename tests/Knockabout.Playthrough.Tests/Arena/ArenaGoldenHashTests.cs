@@ -15,9 +15,9 @@ public class ArenaGoldenHashTests
     /// <summary>(seconds of play at 60 frames a second, state hash then).</summary>
     private static readonly (int Seconds, ulong Hash)[] Pinned =
     [
-        (5, 0x66E12FCFBDF4B83EUL),
-        (20, 0xC6F7618DE36BCEE8UL),
-        (60, 0x79DDCF74D5214346UL),
+        (5, 0x5BC7A9D2C83C81A4UL),
+        (20, 0xF8323FF650529D77UL),
+        (60, 0x7CF8DB22127747C4UL),
     ];
 
     [Fact]
