@@ -236,7 +236,7 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
     {
         var played = TimeSpan.FromSeconds(_frames * (double)Delta);
         report.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Monkey: no fault in {runs} runs, {_frames} frames ({played:h\\:mm\\:ss} of play) in {clock.GetElapsedTime(_started).TotalSeconds:F0} s."));
+            $"Monkey: no fault in {runs} runs, {_frames} frames ({(long)played.TotalHours}:{played:mm\\:ss} of play) in {clock.GetElapsedTime(_started).TotalSeconds:F0} s."));
         foreach (var (why, count) in _endings)
         {
             report.WriteLine($"  {count} run(s) ended: {why}");
