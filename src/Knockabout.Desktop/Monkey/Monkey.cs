@@ -31,6 +31,7 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
     private readonly MonkeyLog _log = new();
     private readonly IPreferenceStore _savedData = new MemoryPreferenceStore();
     private readonly Dictionary<string, int> _endings = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> _sceneFrames = new(StringComparer.Ordinal);
     private long _started;
     private long _frames;
     private volatile bool _stopRequested;
@@ -140,6 +141,7 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
             }
             var took = hangs.FrameEnded();
             _frames++;
+            _sceneFrames[runtime.ActiveSceneName] = _sceneFrames.GetValueOrDefault(runtime.ActiveSceneName) + 1;
             if (_stuck is { } stuck)
             {
                 return stuck;
@@ -241,6 +243,8 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
         {
             report.WriteLine($"  {count} run(s) ended: {why}");
         }
+        var scenes = _sceneFrames.OrderByDescending(static s => s.Value).Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Key} {100.0 * s.Value / _frames:F1}%"));
+        report.WriteLine($"  frames by scene: {string.Join(", ", scenes)}");
         var errors = _log.Errors();
         if (errors.Count > 0)
         {
