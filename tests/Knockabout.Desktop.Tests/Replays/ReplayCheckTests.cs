@@ -123,6 +123,7 @@ public sealed class ReplayCheckTests : IDisposable
         { "another content version", path => Rewritten(path, static r => r.Set("content", "0123456789abcdef")), "was recorded on content version 0123456789abcdef, and this build has " },
         { "a scene this build lacks", path => Rewritten(path, static r => r.Set("scene", "Moon")), "starts in scene 'Moon', which this build does not have" },
         { "bindings this build cannot use", path => Rewritten(path, static r => r.Set("bindings", "{\"actions\":[{\"action\":\"Punch\",\"keys\":[\"Banana\"]}]}")), "holds key bindings this build cannot use" },
+        { "settings this build cannot use", path => Rewritten(path, static r => r.Set("settings", "{\"musicVolume\":\"loud\"}")), "holds settings this build cannot use" },
         { "cut short", path => File.ReadAllBytes(path)[..(int)(new FileInfo(path).Length / 2)], "" },
         { "a byte changed", path => { var bytes = File.ReadAllBytes(path); bytes[bytes.Length / 2] ^= 0x21; return bytes; }, "" },
         { "not a replay", _ => "{ \"stickDeadZone\": 0.25 }"u8.ToArray(), "is not a Knockabout replay" },
