@@ -57,6 +57,10 @@ public static class EnemyBlueprints
                 ai.enemyWeaponPos = FigureParts.Joint(weaponBone, "Muzzle", new Vector3(0f, -0.27f, 0.03f));
             }
             root.AddComponent(ai);
+            if (kind.Name == EnemyContent.Scavenger)
+            {
+                root.AddComponent(new EnemyWeaponScavenger { weaponBone = model.FindDescendant(FigureJoints.WeaponBone) });
+            }
             root.AddComponent(kind.Difficulty.CreateComponent(kind));
         });
     }

@@ -60,12 +60,19 @@ public partial class EnemyActions
         var half = new Vector3(attack.CollSize * 0.5f, attack.CollSize * 0.5f, hitZRange * 0.5f);
         Physics3D.OverlapBox(centre, half, Quaternion.Identity, HitLayerMask, _found);
         // In query order; a unit with two colliders in the box is hit twice.
+        var hitSomething = false;
         for (var i = 0; i < _found.Count; i++)
         {
             if (_found[i].SceneObject.GetComponent<IDamagable<DamageObject>>() is { } receiver && !ReferenceEquals(receiver, this))
             {
                 receiver.Hit(attack);
+                hitSomething = true;
             }
+        }
+        // A swing with a held weapon that landed wears it once, however many it hit.
+        if (hitSomething && heldWeapon is { } weapon && weapon.damageObject == attack)
+        {
+            weapon.onHitSomething();
         }
     }
 

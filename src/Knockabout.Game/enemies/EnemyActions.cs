@@ -70,6 +70,8 @@ public partial class EnemyActions : Component, IKnockdownUnit
     public SceneObject? enemyWeaponPos;
     public Blueprint? bullet;
     public Animator? animGun;
+    // A hand weapon taken up from the street: its hits wear it.
+    public Weapon? heldWeapon;
     public List<UNITSTATE> NoMovementStates =
     [
         UNITSTATE.DEATH, UNITSTATE.ATTACK, UNITSTATE.DEFEND, UNITSTATE.GROUNDHIT, UNITSTATE.HIT, UNITSTATE.IDLE,
