@@ -17,6 +17,7 @@ public class EnemyWeaponScavenger : Component
     private EnemyAI? _ai;
     private DamageObject[] _ownAttacks = [];
     private float _lastUseTime = float.NegativeInfinity;
+    private bool _walking;
 
     protected override void Start()
     {
@@ -37,15 +38,23 @@ public class EnemyWeaponScavenger : Component
         }
         if (ai.enemyState is not (UNITSTATE.IDLE or UNITSTATE.WALK) || NearestFreeWeapon() is not { } pickup)
         {
+            // The weapon it was walking to is gone (someone took it): it stops rather than walking on.
+            if (_walking && ai.enemyState == UNITSTATE.WALK)
+            {
+                ai.Ready();
+            }
+            _walking = false;
             return;
         }
         var to = pickup.Transform.Position - Transform.Position;
         to.Y = 0f;
         if (to.Length() < pickup.pickUpRange)
         {
+            _walking = false;
             Take(ai, pickup);
             return;
         }
+        _walking = true;
         ai.LookAtTarget(pickup.Transform);
         ai.enemyState = UNITSTATE.WALK;
         ai.Move(Vector3.Normalize(to), ai.walkSpeed);
