@@ -15,9 +15,10 @@ public static class EnemyBlueprints
     public static readonly Quaternion ModelRotation = MathX.Euler(0f, 90f, 0f);
 
     /// <summary>The blueprint of <paramref name="kind"/>; effects and the names list are looked up in <paramref name="catalog"/> when a copy is made.</summary>
-    public static Blueprint Create(EnemyKindRecord kind, ContentCatalog catalog)
+    /// <remarks>A kind given <paramref name="weaponSwings"/> takes up weapons lying about and swings them with these moves.</remarks>
+    public static Blueprint Create(EnemyKindRecord kind, ContentCatalog catalog, IReadOnlyList<EnemyAttackRecord> weaponSwings)
     {
-        var controller = EnemyAnimations.CreateController(kind.Name, kind.Attacks, kind.DefendMove, gun: kind.UseWeapon);
+        var controller = EnemyAnimations.CreateController(kind.Name, [.. kind.Attacks, .. weaponSwings], kind.DefendMove, gun: kind.UseWeapon);
         var style = kind.Look.CreateStyle(kind.Name);
         return new Blueprint(kind.Name, root =>
         {
@@ -57,7 +58,7 @@ public static class EnemyBlueprints
                 ai.enemyWeaponPos = FigureParts.Joint(weaponBone, "Muzzle", new Vector3(0f, -0.27f, 0.03f));
             }
             root.AddComponent(ai);
-            if (kind.Name == EnemyContent.Scavenger)
+            if (weaponSwings.Count > 0)
             {
                 root.AddComponent(new EnemyWeaponScavenger { weaponBone = model.FindDescendant(FigureJoints.WeaponBone) });
             }

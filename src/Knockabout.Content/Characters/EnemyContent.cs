@@ -32,9 +32,13 @@ public static class EnemyContent
     public static void Register(ContentCatalog catalog, DataFiles files)
     {
         catalog.Register(EnemyNames.ResourceName, EnemyNames.Without(EnemyNames.Names, PlayerTuning.Load(files).PlayerName));
+        // The scavenger's figure also knows the swings of the weapons it may take up.
+        var swings = WeaponTable.Load(files).HandWeapons.Where(w => EnemyMoves.Exists(w.Attack.AnimTrigger))
+            .Select(w => new EnemyAttackRecord { AnimTrigger = w.Attack.AnimTrigger, Duration = w.Attack.Duration, HitTime = w.Attack.HitTime })
+            .ToList();
         foreach (var kind in EnemyTable.Load(files).Kinds)
         {
-            catalog.Register(EnemyBlueprints.Create(kind, catalog));
+            catalog.Register(EnemyBlueprints.Create(kind, catalog, kind.Name == Scavenger ? swings : []));
         }
     }
 }

@@ -36,6 +36,9 @@ public static class EnemyMoves
         ["Slam"] = Slam,
         ["Uppercut"] = Uppercut,
         ["GunWhip"] = GunWhip,
+        // The street weapons, swung by an enemy that has taken one up.
+        ["SwingBat"] = (length, hit) => WeaponSwing("SwingBat", length, hit),
+        ["SwingPipe"] = (length, hit) => WeaponSwing("SwingPipe", length, hit),
     };
 
     /// <summary>The move names an attack record may use.</summary>
@@ -126,6 +129,17 @@ public static class EnemyMoves
         return new ClipBuilder("GunWhip", length)
             .Key(0f, Guard).Key(hit * 0.6f, back).Key(hit, swipe).Key(hit + (length - hit) * 0.35f, swipe).Key(length, Guard)
             .Event(hit * 0.6f, nameof(UnitAnimator.PlaySFX), "Whoosh")
+            .Event(hit, nameof(UnitAnimator.Check4Hit))
+            .Build();
+    }
+
+    /// <summary>The weapon hand raised behind the head and brought down across the body; the weapon's own sound plays with it.</summary>
+    private static AnimationClip WeaponSwing(string name, float length, float hit)
+    {
+        var raised = Guard.With(FigureJoints.UpperArmRight, -160f, 0f, -15f).With(FigureJoints.ForeArmRight, -70f).With(FigureJoints.Spine, -8f, 25f);
+        var through = Guard.With(FigureJoints.UpperArmRight, -70f, 0f, 25f).With(FigureJoints.ForeArmRight, -10f).With(FigureJoints.Spine, 18f, -25f);
+        return new ClipBuilder(name, length)
+            .Key(0f, Guard).Key(hit * 0.6f, raised).Key(hit, through).Key(hit + (length - hit) * 0.4f, through).Key(length, Guard)
             .Event(hit, nameof(UnitAnimator.Check4Hit))
             .Build();
     }
