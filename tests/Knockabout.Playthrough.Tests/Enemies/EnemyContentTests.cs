@@ -190,6 +190,33 @@ public sealed class EnemyContentTests : IDisposable
         Assert.All(dummy.Hits, h => Assert.Same(enemy, h.inflictor));
     }
 
+    [Theory]
+    [InlineData("Pipe")]
+    [InlineData("Bat")]
+    public void A_scavenger_takes_a_weapon_lying_near_into_its_hand_and_its_swings_land(string weaponName)
+    {
+        var floor = new SceneObject("Floor") { Layer = LayerMask.NameToLayer("Environment") };
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent(new BoxCollider { Size = new Vector3(30f, 1f, 8f) });
+        var player = new SceneObject("Player") { Tag = "Player", Layer = LayerMask.NameToLayer("Player") };
+        player.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+        var dummy = player.AddComponent<Dummy>();
+        var pickup = BuiltinResources.Load<Blueprint>(weaponName + "Pickup")!.Instantiate(new Vector3(8f, 0f, 0.5f), Quaternion.Identity);
+        var weapon = pickup.GetComponent<WeaponPickup>()!.weapon!;
+        var enemy = BuiltinResources.Load<Blueprint>(EnemyContent.Scavenger)!.Instantiate(new Vector3(5f, 0f, 0f), Quaternion.Identity);
+        var ai = enemy.GetComponent<EnemyAI>()!;
+        ai.enableAI = true;
+        var scavenger = enemy.GetComponent<EnemyWeaponScavenger>()!;
+
+        Assert.True(_host.RunUntil(() => scavenger.heldWeapon is not null, 60 * 5), "the weapon was not taken");
+        Assert.Same(weapon, scavenger.heldWeapon);
+        Assert.Same(enemy.FindDescendant("WeaponBone"), weapon.playerHandModel!.Parent);
+        Assert.True(weapon.playerHandModel.ActiveInHierarchy);
+
+        Assert.True(_host.RunUntil(() => dummy.Hits.Count > 0, 60 * 20), "no swing landed");
+        Assert.Same(weapon.damageObject, dummy.Hits[0]);
+    }
+
     [Fact]
     public void A_block_ends_with_the_enemy_ready_again()
     {
