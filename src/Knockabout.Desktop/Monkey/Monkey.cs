@@ -28,11 +28,16 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
 
     private const float Delta = FrameLoop.FixedDelta;
 
+    /// <summary>A long session says how far it has got this often.</summary>
+    private static readonly TimeSpan ProgressEvery = TimeSpan.FromMinutes(5);
+
     private readonly MonkeyLog _log = new();
     private readonly IPreferenceStore _savedData = new MemoryPreferenceStore();
     private readonly Dictionary<string, int> _endings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> _sceneFrames = new(StringComparer.Ordinal);
     private long _started;
+    private long _lastProgress;
+    private int _runs;
     private long _frames;
     private volatile bool _stopRequested;
     // Set by the hang watch's thread.
@@ -47,7 +52,7 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
     /// <summary>Plays until the budget is spent or a fault shows; returns the exit code.</summary>
     public int Run()
     {
-        _started = clock.GetTimestamp();
+        _started = _lastProgress = clock.GetTimestamp();
         var content = settings.Content();
         var scene = GameStart.FindScene(content, settings.Scene)
             ?? throw new StartFailure($"there is no scene named '{settings.Scene}'", DesktopHost.UsageError);
@@ -56,7 +61,7 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
         while (!BudgetSpent())
         {
             var seed = unchecked(settings.Seed + runs);
-            runs++;
+            _runs = ++runs;
             var (replay, failure) = PlayRun(content, scene, seed, runs);
             if (failure is not null)
             {
@@ -142,6 +147,12 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
             var took = hangs.FrameEnded();
             _frames++;
             _sceneFrames[runtime.ActiveSceneName] = _sceneFrames.GetValueOrDefault(runtime.ActiveSceneName) + 1;
+            if ((_frames & 4095) == 0 && clock.GetElapsedTime(_lastProgress) >= ProgressEvery)
+            {
+                _lastProgress = clock.GetTimestamp();
+                report.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"Monkey: {_frames} frames in {_runs} runs after {clock.GetElapsedTime(_started).TotalMinutes:F0} min, no fault so far."));
+            }
             if (_stuck is { } stuck)
             {
                 return stuck;
