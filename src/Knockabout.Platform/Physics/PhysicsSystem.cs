@@ -21,7 +21,10 @@ public sealed partial class PhysicsSystem : RuntimeSystem
     /// <summary>Creates the system with an empty world; runtimes create it on first use.</summary>
     public PhysicsSystem()
     {
-        _world = new World { BroadPhaseFilter = new ContactFilter(_layers) };
+        // The regular solver's order of contacts differs from process to process even on one thread, so the same run
+        // came out differently now and then (a unit's speed off in the ninth digit, then everything). Replays and the
+        // pinned hashes need the same game every time; at the game's body counts the repeatable order costs little.
+        _world = new World { BroadPhaseFilter = new ContactFilter(_layers), SolveMode = SolveMode.Deterministic };
         _rayPre = AcceptRayCandidate;
         _guardPre = AcceptGuardCandidate;
         _rayPost = RejectStartInside;

@@ -16,7 +16,7 @@ public class ArenaGoldenHashTests
     private static readonly (int Seconds, ulong Hash)[] Pinned =
     [
         (5, 0x5BC7A9D2C83C81A4UL),
-        (20, 0xF8323FF650529D77UL),
+        (20, 0x62819977C7E25698UL),
         (60, 0x7CF8DB22127747C4UL),
     ];
 
