@@ -37,6 +37,7 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
     private readonly Dictionary<string, long> _sceneFrames = new(StringComparer.Ordinal);
     private long _started;
     private long _lastProgress;
+    private (TimeSpan Took, int Run, int Frame, string Scene) _slowest;
     private int _runs;
     private long _frames;
     private volatile bool _stopRequested;
@@ -100,8 +101,8 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
             start.WriteTo(replay);
             recorder.Attach(runtime);
             using var hangs = new HangWatch(clock, (frame, elapsed) => OnStuck(context, frame, elapsed));
-            // The first scene is built before the first frame: watched as frame 0.
-            hangs.FrameStarted(0);
+            // The first scene is built before the first frame: watched as frame 0, a frame that builds a scene.
+            hangs.FrameStarted(0, static () => true);
             try
             {
                 start.Begin(runtime);
@@ -113,7 +114,7 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
             }
             var built = hangs.FrameEnded();
             var failure = _stuck
-                ?? (built > HangWatch.Limit ? Fail(context, "hang", 0, Took("building the first scene", built), complete: false) : null)
+                ?? (built > HangWatch.LoadLimit ? Fail(context, "hang", 0, Took("building the first scene", built), complete: false) : null)
                 ?? PlayFrames(context, hangs);
             return (failure is null ? recorder.Snapshot(lastFrameComplete: true) : null, failure);
         }
@@ -133,7 +134,8 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
         {
             monkey.Act(runtime);
             var frame = runtime.Time.FrameCount + 1;
-            hangs.FrameStarted(frame);
+            var scenesBefore = runtime.ScenesLoaded;
+            hangs.FrameStarted(frame, () => runtime.ScenesLoaded != scenesBefore);
             try
             {
                 runtime.Frame(Delta);
@@ -146,6 +148,10 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
             }
             var took = hangs.FrameEnded();
             _frames++;
+            if (took > _slowest.Took)
+            {
+                _slowest = (took, run.Number, frame, runtime.ActiveSceneName);
+            }
             _sceneFrames[runtime.ActiveSceneName] = _sceneFrames.GetValueOrDefault(runtime.ActiveSceneName) + 1;
             if ((_frames & 4095) == 0 && clock.GetElapsedTime(_lastProgress) >= ProgressEvery)
             {
@@ -157,7 +163,7 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
             {
                 return stuck;
             }
-            if (took > HangWatch.Limit)
+            if (took > hangs.LimitNow)
             {
                 return Fail(run, "hang", frame, Took($"frame {frame}", took), complete: true);
             }
@@ -254,6 +260,8 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
         {
             report.WriteLine($"  {count} run(s) ended: {why}");
         }
+        report.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  slowest frame: {_slowest.Took.TotalMilliseconds:F1} ms, frame {_slowest.Frame} of run {_slowest.Run} in '{_slowest.Scene}'"));
         var scenes = _sceneFrames.OrderByDescending(static s => s.Value).Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Key} {100.0 * s.Value / _frames:F1}%"));
         report.WriteLine($"  frames by scene: {string.Join(", ", scenes)}");
         var errors = _log.Errors();

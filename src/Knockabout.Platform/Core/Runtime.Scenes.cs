@@ -16,6 +16,9 @@ public sealed partial class Runtime
     /// <summary>Build index of the active scene (-1 before the first load).</summary>
     public int ActiveSceneIndex { get; private set; } = -1;
 
+    /// <summary>Scenes built so far, reloads of the same scene included (a watchdog allows a frame that builds one longer).</summary>
+    public int ScenesLoaded { get; private set; }
+
     /// <summary>Requests a switch to the named scene after the current frame; an unknown name is logged and ignored.</summary>
     public void LoadScene(string name) => RequestScene(Content.FindScene(name), name);
 
@@ -95,6 +98,7 @@ public sealed partial class Runtime
         MenuShown = false;
         ActiveSceneName = scene.Name;
         ActiveSceneIndex = scene.BuildIndex;
+        ScenesLoaded++;
         Build(scene.Build);
     }
 }

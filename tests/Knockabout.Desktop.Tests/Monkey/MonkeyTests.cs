@@ -38,7 +38,8 @@ public sealed class MonkeyTests : IDisposable
                 case "throws on waking":
                     throw new NotSupportedException("boom");
                 case "spins on waking":
-                    for (var i = 0; i < 40; i++)
+                    // A scene's build may take longer than a frame, but not for ever.
+                    for (var i = 0; i < 240; i++)
                     {
                         clock.Advance(TimeSpan.FromMilliseconds(50));
                     }
@@ -85,7 +86,7 @@ public sealed class MonkeyTests : IDisposable
     {
         { "throws", "exception", FaultFrame, "Exception in Faulty.Update on 'Faulty': NotSupportedException: boom" },
         { "throws on waking", "exception", 0, "Exception in Faulty.Awake on 'Faulty': NotSupportedException: boom" },
-        { "spins on waking", "hang", 0, "has run for 1.1 s of real time and is still running, in Faulty.Awake on 'Faulty'" },
+        { "spins on waking", "hang", 0, "has run for 10.1 s of real time and is still running, in Faulty.Awake on 'Faulty'" },
         { "spins", "hang", FaultFrame, "has run for 1.1 s of real time and is still running, in Faulty.Update on 'Faulty'" },
         { "crawls", "hang", FaultFrame, "took 1.05 s of real time" },
         { "poisons", "NaN", FaultFrame, "'Faulty' position is not a finite number" },
@@ -118,6 +119,36 @@ public sealed class MonkeyTests : IDisposable
         Assert.Null(replay.Playback.RunToEnd());
         Assert.Equal(frame, replay.Runtime.Time.FrameCount);
         Assert.Equal(fault.StartsWith("throws", StringComparison.Ordinal), replay.Log.Lines.Any(static l => l.Message.StartsWith("Exception in Faulty.", StringComparison.Ordinal)));
+    }
+
+    /// <summary>Loads the "Slow" scene in frame <see cref="FaultFrame"/>; that scene takes two seconds to build.</summary>
+    private sealed class Loader : Component
+    {
+        protected override void Update()
+        {
+            if (Time.FrameCount == FaultFrame)
+            {
+                SceneManager.LoadScene("Slow");
+            }
+        }
+
+        public static void BuildSlow(ManualClock clock)
+        {
+            clock.Advance(TimeSpan.FromSeconds(2));
+            _ = new SceneObject("Built");
+        }
+    }
+
+    [Fact]
+    public void A_frame_that_builds_a_scene_may_take_longer_than_a_second()
+    {
+        var content = new ContentCatalog();
+        content.AddScene("Start", static () => new SceneObject("Loader").AddComponent<Loader>());
+        content.AddScene("Slow", () => Loader.BuildSlow(_clock));
+        var settings = new MonkeySettings(Seed: 2, Scene: "Start", Frames: 200) { ExitWhenStuck = false, Content = () => content };
+
+        Assert.Equal(DesktopHost.Success, new Knockabout.Desktop.Monkey.Monkey(settings, _clock, _report).Run());
+        Assert.Contains($"slowest frame: 2000.0 ms, frame {FaultFrame} of run 1 in 'Slow'", _report.ToString());
     }
 
     /// <summary>Ends a run the way a player's session ends: the game quits, or the player lies dead with nothing left to do.</summary>

@@ -1,3 +1,4 @@
+using Knockabout.Game;
 using Knockabout.Platform;
 using Knockabout.Platform.Replays;
 
@@ -29,7 +30,7 @@ public sealed class RecordedRunsTests
     [Theory]
     [InlineData("gameplay-level1.replay", "1")]
     [InlineData("gameplay-level11.replay", "11")]
-    [InlineData("gameplay-level21.replay", "21")]
+    [InlineData("gameplay-level21-revive.replay", "21")]
     public void There_is_a_fight_in_every_environment(string file, string level)
     {
         using var run = ReplayRun.Of(file);
@@ -45,6 +46,33 @@ public sealed class RecordedRunsTests
         }
 
         Assert.True(fighting > run.Replay.FrameCount / 2, $"{file}: the player fought in {fighting} of {run.Replay.FrameCount} frames; pick another seed in scripts/record-replays.sh");
+    }
+
+    [Fact]
+    public void The_revive_recording_takes_the_offer_and_fights_on()
+    {
+        using var run = ReplayRun.Of("gameplay-level21-revive.replay");
+        var offered = false;
+        var revived = false;
+        while (!run.Playback.Finished && !revived)
+        {
+            Assert.Null(Step(run));
+            offered |= GamePlayUIManager._instance?.RevivePopUp is { ActiveInHierarchy: true };
+            revived = offered && SceneObject.FindWithTag("Player")?.GetComponent<HealthSystem>() is { CurrentHp: >= 20 };
+        }
+
+        Assert.True(revived, "the player was not brought down to the revive offer and back: pick another seed in scripts/record-replays.sh");
+    }
+
+    [Fact]
+    public void The_death_recording_ends_on_the_game_over_screen()
+    {
+        using var run = ReplayRun.Of("arena-level30-death.replay");
+        Assert.Null(run.Playback.RunToEnd());
+
+        Assert.True(SceneObject.FindWithTag("Player")!.GetComponent<HealthSystem>()!.isDead(), "the player did not die: pick another seed in scripts/record-replays.sh");
+        var screens = SceneObject.FindObjectOfType<UIManager>()!;
+        Assert.True(Array.Find(screens.UIMenus, static s => s.UI_Name == "GameOver")!.UI_Object!.ActiveInHierarchy);
     }
 
     private static ReplayMismatch? Step(ReplayRun run)

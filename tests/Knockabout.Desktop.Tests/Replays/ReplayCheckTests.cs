@@ -145,6 +145,19 @@ public sealed class ReplayCheckTests : IDisposable
         Assert.True(line.Contains(message, StringComparison.Ordinal), $"{what}: {line}");
     }
 
+    [Theory]
+    [InlineData("data/player.json")]
+    [InlineData("data/levels/05.json")]
+    [InlineData("data/levels/30.json")]
+    public void The_content_version_moves_with_any_shipped_data_or_level_file(string file)
+    {
+        var shipped = DataFiles.Shipped;
+        var text = file.StartsWith("data/levels/", StringComparison.Ordinal) ? shipped.ReadPlain(file) : shipped.Read(file);
+
+        Assert.Equal(ContentVersion.Current, ContentVersion.Of(shipped.With(file, text)));
+        Assert.NotEqual(ContentVersion.Current, ContentVersion.Of(shipped.With(file, text + " ")));
+    }
+
     private static byte[] Rewritten(string path, Action<Replay> change)
     {
         var replay = ReplayText.ReadFile(path);
