@@ -18,7 +18,7 @@ public sealed class BareCrowdWorld : IDisposable
     private const float Frame = 1f / 60f;
     private const float PlayerX = -10f;
 
-    private readonly World _world = new();
+    private readonly World _world = new() { SolveMode = SolveMode.Deterministic };
     private readonly RigidBody[] _enemies;
     private readonly JVector[] _slots;
     private readonly float[] _speeds;
