@@ -52,7 +52,20 @@ public sealed partial class SceneObject
             {
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Layers are numbered 0 to 31.");
             }
+            if (_layer == value)
+            {
+                return;
+            }
             _layer = value;
+            // Physics keeps which layers its moving bodies use.
+            for (var i = 0; i < ComponentList.Count; i++)
+            {
+                if (ComponentList[i] is Physics.Collider { Link: not null })
+                {
+                    Runtime.GetSystem<Physics.PhysicsSystem>().LayersChanged();
+                    break;
+                }
+            }
         }
     }
 

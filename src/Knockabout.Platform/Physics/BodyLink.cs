@@ -68,6 +68,9 @@ internal sealed class BodyLink(JitterBody body, Transform anchor, RigidBody? com
     /// <summary>Where that capsule's centre sits from the Jitter2 body's origin, in the body's frame.</summary>
     public JVector CrowdCentre;
 
+    /// <summary>A static body's shapes in the physics system's tree of static colliders.</summary>
+    public List<StaticQueryProxy> StaticEntries { get; } = new(0);
+
     /// <summary>Listed among the bodies that keep apart.</summary>
     public bool InCrowd;
 

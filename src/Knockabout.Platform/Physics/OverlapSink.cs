@@ -1,5 +1,4 @@
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
@@ -21,7 +20,7 @@ internal struct OverlapSink<TShape>(in TShape shape, JQuaternion orientation, JV
         {
             return;
         }
-        var candidate = (RigidBodyShape)proxy;
+        var candidate = PhysicsSystem.ShapeOf(proxy);
         ref var body = ref candidate.RigidBody.Data;
         if (probe.IsUpright && candidate is BoxProxy box && body.Orientation == JQuaternion.Identity)
         {

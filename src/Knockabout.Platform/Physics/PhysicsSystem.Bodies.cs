@@ -60,6 +60,8 @@ public sealed partial class PhysicsSystem
         {
             return;
         }
+        // Colliders may join or leave bodies.
+        LayersChanged();
         for (var i = 0; i < _dirtyBodies.Count; i++)
         {
             var body = _dirtyBodies[i];
@@ -225,6 +227,7 @@ public sealed partial class PhysicsSystem
     {
         _world.Remove(link.Body);
         _links.Remove(link);
+        UnlistStatic(link);
         link.Removed = true;
         Unwatch(link);
         CrowdChanged(link);
@@ -292,6 +295,10 @@ public sealed partial class PhysicsSystem
             jb.SetMassInertia(body.Mass);
         }
         link.Scale = anchor.LossyScale;
+        if (link.IsStatic)
+        {
+            ListStatic(link);
+        }
         WatchTransforms(link);
         CrowdChanged(link);
     }
@@ -316,6 +323,7 @@ public sealed partial class PhysicsSystem
         if (anchor.LossyScale != link.Scale)
         {
             Rebuild(link);
+            return;
         }
         else if (TurnsFreely(link, anchor.Rotation))
         {
@@ -332,6 +340,10 @@ public sealed partial class PhysicsSystem
         else
         {
             Place(link, anchor.Position, anchor.Rotation);
+        }
+        if (link.IsStatic)
+        {
+            MoveStatic(link);
         }
     }
 

@@ -23,7 +23,7 @@ public sealed partial class PhysicsSystem
         var extents = Bounds.RotatedExtents(half, orientation);
         var box = new JBoundingBox((center - extents).ToJitter(), (center + extents).ToJitter());
         var sink = new OverlapSink<SupportPrimitives.Box>(SupportPrimitives.CreateBox(half.ToJitter()), orientation.ToJitter(), center.ToJitter(), layerMask, results, UprightProbe.None);
-        Tree.Query(ref sink, in box);
+        QueryTree(layerMask).Query(ref sink, in box);
         SortBySequence(results);
         return results.Count;
     }
@@ -38,7 +38,7 @@ public sealed partial class PhysicsSystem
         var box = new JBoundingBox((center - reach).ToJitter(), (center + reach).ToJitter());
         var probe = new UprightProbe(center.ToJitter(), center.Y, radius);
         var sink = new OverlapSink<SupportPrimitives.Sphere>(SupportPrimitives.CreateSphere(radius), JQuaternion.Identity, center.ToJitter(), layerMask, results, probe);
-        Tree.Query(ref sink, in box);
+        QueryTree(layerMask).Query(ref sink, in box);
         SortBySequence(results);
         return results.Count;
     }
@@ -59,7 +59,7 @@ public sealed partial class PhysicsSystem
         var upright = start.X == end.X && start.Z == end.Z;
         var probe = upright ? new UprightProbe(Vector3.Min(start, end).ToJitter(), MathF.Max(start.Y, end.Y), radius) : UprightProbe.None;
         var sink = new OverlapSink<SupportPrimitives.Capsule>(capsule, turn, ((start + end) * 0.5f).ToJitter(), layerMask, results, probe);
-        Tree.Query(ref sink, in box);
+        QueryTree(layerMask).Query(ref sink, in box);
         SortBySequence(results);
         return results.Count;
     }
@@ -76,9 +76,10 @@ public sealed partial class PhysicsSystem
         }
         var unit = direction / MathF.Sqrt(lengthSquared);
         _rayMask = layerMask;
+        var tree = QueryTree(layerMask);
         var found = float.IsPositiveInfinity(maxDistance)
-            ? Tree.RayCast(origin.ToJitter(), unit.ToJitter(), _rayPre, _rayPost, out var proxy, out var normal, out var lambda)
-            : Tree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
+            ? tree.RayCast(origin.ToJitter(), unit.ToJitter(), _rayPre, _rayPost, out var proxy, out var normal, out var lambda)
+            : tree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
         if (!found || proxy is not IColliderProxy { Owner: var c })
         {
             return false;

@@ -295,6 +295,82 @@ public sealed class QueryTests : IDisposable
         Assert.Equal([box], Physics3D.OverlapSphere(Vector3.Zero, 0.2f, hitMask));
     }
 
+    public enum Arrival { LayerChanged, UnitCreated, StaticGivenABody }
+
+    public static TheoryData<Query, Arrival> Arrivals()
+    {
+        var data = new TheoryData<Query, Arrival>();
+        foreach (var query in Enum.GetValues<Query>())
+        {
+            foreach (var arrival in Enum.GetValues<Arrival>())
+            {
+                data.Add(query, arrival);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Arrivals))]
+    public void Probes_of_a_layer_only_static_colliders_use_still_find_a_moving_body_that_comes_onto_it(Query query, Arrival arrival)
+    {
+        // Probes of a layer without moving bodies search the static colliders alone; a body on that layer must be
+        // found from then on, where the simulation puts it. A wall on "Environment" at x 2; the newcomer stands at x 1.
+        _world.Box("Wall", new Vector3(2f, 1f, 0f), Vector3.One, "Environment");
+        var probe = LayerMask.GetMask("Environment");
+        var unit = arrival == Arrival.UnitCreated ? null : _world.FloatingUnit(new Vector3(1f, 0f, 0f), "Enemy");
+        var crate = arrival == Arrival.StaticGivenABody ? _world.Box("Crate", new Vector3(1f, 1f, 3f), new Vector3(0.6f), "Environment") : null;
+        _world.Run(1);
+        Assert.Equal(["Wall"], Hits(query, probe));
+
+        switch (arrival)
+        {
+            case Arrival.LayerChanged:
+                unit!.SceneObject.Layer = PhysicsFixture.Layer("Environment");
+                break;
+            case Arrival.UnitCreated:
+                _world.FloatingUnit(new Vector3(1f, 0f, 0f), "Environment");
+                break;
+            case Arrival.StaticGivenABody:
+                // The crate lies beside the probes; as a body it is carried in front of the wall by the simulation.
+                var body = crate!.SceneObject.AddComponent(new RigidBody { UseGravity = false });
+                _world.Run(1);
+                body.Velocity = new Vector3(0f, 0f, -3f / (10 * PhysicsFixture.Step));
+                _world.Run(10);
+                break;
+        }
+
+        string[] expected = query == Query.Ray ? [Newcomer(arrival)] : ["Wall", Newcomer(arrival)];
+        Assert.Equal(expected.Order(), Hits(query, probe).Order());
+    }
+
+    private static string Newcomer(Arrival arrival) => arrival == Arrival.StaticGivenABody ? "Crate" : "Unit";
+
+    /// <summary>Names of what a query of the kind reaching from the left to just inside the wall at x 2 finds (a ray: the nearest).</summary>
+    private static string[] Hits(Query query, int mask)
+    {
+        var found = new List<Collider>();
+        switch (query)
+        {
+            case Query.Box:
+                Physics3D.OverlapBox(new Vector3(1.4f, 1f, 0f), new Vector3(0.7f, 0.4f, 0.4f), Quaternion.Identity, mask, found);
+                break;
+            case Query.Sphere:
+                Physics3D.OverlapSphere(new Vector3(1.4f, 1f, 0f), 0.7f, mask, found);
+                break;
+            case Query.Capsule:
+                Physics3D.OverlapCapsule(new Vector3(1.4f, 0.8f, 0f), new Vector3(1.4f, 1.2f, 0f), 0.7f, mask, found);
+                break;
+            default:
+                if (Physics3D.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitX, out var hit, 5f, mask))
+                {
+                    found.Add(hit.Collider);
+                }
+                break;
+        }
+        return [.. found.Select(c => c.SceneObject.Name)];
+    }
+
     [Fact]
     public void Resized_and_rescaled_colliders_are_queried_at_their_new_size()
     {
