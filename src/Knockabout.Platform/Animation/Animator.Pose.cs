@@ -15,6 +15,8 @@ public sealed partial class Animator
     private Vector3[] _fromOffset = [];
     private Quaternion[] _outRotation = [];
     private Vector3[] _outOffset = [];
+    // The joint's pose version right after the animator last wrote it (-1: never).
+    private int[] _writtenVersion = [];
     private bool _jointsBound;
 
     private void AllocatePose(int count)
@@ -28,6 +30,7 @@ public sealed partial class Animator
         _fromOffset = new Vector3[count];
         _outRotation = new Quaternion[count];
         _outOffset = new Vector3[count];
+        _writtenVersion = new int[count];
         _jointsBound = false;
     }
 
@@ -48,6 +51,7 @@ public sealed partial class Animator
             _restPosition[j] = found?.LocalPosition ?? Vector3.Zero;
             _outRotation[j] = _restRotation[j];
             _outOffset[j] = Vector3.Zero;
+            _writtenVersion[j] = -1;
         }
         _jointsBound = true;
     }
@@ -81,13 +85,24 @@ public sealed partial class Animator
         {
             var rotation = blending ? Quaternion.Slerp(_fromRotation[j], _poseRotation[j], weight) : _poseRotation[j];
             var offset = blending ? MathX.LerpUnclamped(_fromOffset[j], _poseOffset[j], weight) : _poseOffset[j];
+            // A joint held still (at rest, or on a key) and not touched since it was written keeps what it has.
+            var unchanged = SameBits(rotation, _outRotation[j]) && SameBits(offset, _outOffset[j]);
             _outRotation[j] = rotation;
             _outOffset[j] = offset;
-            if (_joints[j] is { } joint)
+            if (_joints[j] is { } joint && !(unchanged && joint.Version == _writtenVersion[j]))
             {
                 joint.LocalRotation = rotation;
                 joint.LocalPosition = _restPosition[j] + offset;
+                _writtenVersion[j] = joint.Version;
             }
         }
     }
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Knockabout.Platform.Animation;
 
@@ -29,8 +30,9 @@ public sealed class JointTrack
     /// <summary>Pose at <paramref name="time"/>: rotations slerped, offsets lerped, held outside the keys.</summary>
     internal void Sample(float time, out Quaternion rotation, out Vector3 offset)
     {
-        var keys = _keys;
-        var last = keys.Count - 1;
+        // Read in place: every frame samples every track of every unit, and a key is four floats and more.
+        var keys = CollectionsMarshal.AsSpan(_keys);
+        var last = keys.Length - 1;
         if (time <= keys[0].Time || last == 0)
         {
             rotation = keys[0].Rotation;
@@ -48,8 +50,8 @@ public sealed class JointTrack
         {
             i++;
         }
-        var a = keys[i - 1];
-        var b = keys[i];
+        ref readonly var a = ref keys[i - 1];
+        ref readonly var b = ref keys[i];
         var t = b.Time > a.Time ? (time - a.Time) / (b.Time - a.Time) : 1f;
         rotation = Quaternion.Slerp(a.Rotation, b.Rotation, t);
         offset = MathX.LerpUnclamped(a.Offset, b.Offset, t);

@@ -50,6 +50,22 @@ public class AnimatorPoseTests
     }
 
     [Fact]
+    public void A_joint_the_clip_holds_still_is_posed_again_after_code_moved_it()
+    {
+        // The head keeps its one key and the torso its rest pose in every frame; the animator leaves such joints alone
+        // only while nothing else has touched them.
+        using var f = new AnimatorFixture(Swing());
+        f.Step(3);
+
+        f.Joint("Head").LocalRotation = Turned;
+        f.Joint("Torso").LocalPosition = new Vector3(5f, 0f, 0f);
+        f.Step(1);
+
+        Assert.Equal(20f, Controllers.AngleBetween(Quaternion.Identity, f.Joint("Head").LocalRotation), 2);
+        Assert.Equal(new Vector3(0f, 0.4f, 0f), f.Joint("Torso").LocalPosition);
+    }
+
+    [Fact]
     public void Between_keys_rotations_slerp_and_offsets_lerp()
     {
         using var f = new AnimatorFixture(Swing());
