@@ -74,6 +74,33 @@ public sealed class SimulationTests : IDisposable
         Assert.True(item.Transform.Position.Y > 2f, $"item at {item.Transform.Position.Y}");
     }
 
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(0.3f, 1f)]
+    public void Units_that_do_not_keep_apart_meet_and_push_whatever_the_angle(float dx, float dz)
+    {
+        // Contact tests of upright capsules that stand apart are skipped; the walker must still meet the other
+        // unit from every side, not walk into it.
+        _world.Ground();
+        var standing = _world.Unit(Vector3.Zero, name: "Standing");
+        var way = Vector3.Normalize(new Vector3(dx, 0f, dz));
+        var walker = _world.Unit(-2f * way, name: "Walker");
+        _world.Run(10);
+
+        var nearest = float.MaxValue;
+        for (var i = 0; i < 100; i++)
+        {
+            walker.Velocity = new Vector3(way.X * 2f, walker.Velocity.Y - 9.81f * PhysicsFixture.Step, way.Z * 2f);
+            _world.Run(1);
+            var apart = standing.Transform.Position - walker.Transform.Position;
+            nearest = MathF.Min(nearest, new Vector2(apart.X, apart.Z).Length());
+        }
+
+        Assert.InRange(nearest, 2f * PhysicsFixture.UnitRadius - 0.05f, 2f * PhysicsFixture.UnitRadius + 0.01f);
+        Assert.True(Vector3.Dot(standing.Transform.Position, way) > 0.5f, "the standing unit is pushed along the walk");
+    }
+
     [Fact]
     public void A_unit_pushing_diagonally_into_a_wall_slides_along_it()
     {
