@@ -24,7 +24,9 @@ public sealed partial class PhysicsSystem : RuntimeSystem
         // The regular solver's order of contacts differs from process to process even on one thread, so the same run
         // came out differently now and then (a unit's speed off in the ninth digit, then everything). Replays and the
         // pinned hashes need the same game every time; at the game's body counts the repeatable order costs little.
-        _world = new World { BroadPhaseFilter = new ContactFilter(_layers), SolveMode = SolveMode.Deterministic };
+        // The default narrow-phase filter smooths contacts on triangle meshes' shared edges; our shapes are boxes,
+        // capsules and spheres, so it would only be asked about every contact for nothing.
+        _world = new World { BroadPhaseFilter = new ContactFilter(_layers), NarrowPhaseFilter = null, SolveMode = SolveMode.Deterministic };
         _rayPre = AcceptRayCandidate;
         _guardPre = AcceptGuardCandidate;
         _rayPost = RejectStartInside;
