@@ -68,10 +68,15 @@ public sealed partial class SceneObject
     /// <summary>Appends every <typeparamref name="T"/> of this subtree to <paramref name="results"/> (no allocation for callers that reuse a list).</summary>
     public void CollectInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy)
+        if (includeInactive || ActiveInHierarchy)
         {
-            return;
+            CollectBelow(results, includeInactive);
         }
+    }
+
+    // Below an active object a child is active by its own flag: the walk need not climb back to the root at every object.
+    private void CollectBelow<T>(List<T> results, bool includeInactive) where T : class
+    {
         foreach (var c in ComponentList)
         {
             if (c is T t)
@@ -81,7 +86,10 @@ public sealed partial class SceneObject
         }
         foreach (var child in _children)
         {
-            child.CollectInChildren(results, includeInactive);
+            if (includeInactive || child._activeSelf && !child.IsDestroyed)
+            {
+                child.CollectBelow(results, includeInactive);
+            }
         }
     }
 
