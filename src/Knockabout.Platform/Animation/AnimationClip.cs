@@ -32,8 +32,12 @@ public sealed class AnimationClip
     /// <summary>One track per animated joint, in the order the joints were first keyed.</summary>
     public IReadOnlyList<JointTrack> Tracks => _tracks;
 
+    internal List<JointTrack> TrackList => _tracks;
+
     /// <summary>Events in time order.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
+
+    internal List<AnimationEvent> EventList => _events;
 
     /// <summary>Set once an animator has bound its joints to the clip's tracks; keys can no longer be added.</summary>
     internal bool InUse { get; set; }

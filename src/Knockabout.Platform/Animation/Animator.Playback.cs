@@ -15,7 +15,7 @@ public sealed partial class Animator
         // A state just entered still owes the events at its start time.
         var includeStart = _fresh;
         _fresh = false;
-        if (state.Clip is { Events.Count: > 0 } clip)
+        if (state.Clip is { EventList.Count: > 0 } clip)
         {
             FireEvents(state, clip, _previousTime, _stateTime, includeStart);
         }
@@ -23,7 +23,7 @@ public sealed partial class Animator
 
     private void FireEvents(AnimatorState state, AnimationClip clip, double from, double to, bool includeStart)
     {
-        var events = clip.Events;
+        var events = clip.EventList;
         double length = clip.Length;
         // A clip that does not loop holds its end, so it has one pass; a looping clip has one pass per loop.
         var firstPass = state.Loop ? Math.Floor(from / length) : 0.0;
@@ -68,7 +68,7 @@ public sealed partial class Animator
     private void TryTransition()
     {
         var state = _state!;
-        var any = _controller!.AnyStateTransitions;
+        var any = _controller!.AnyStateList;
         for (var i = 0; i < any.Count; i++)
         {
             var t = any[i];
@@ -78,7 +78,7 @@ public sealed partial class Animator
                 return;
             }
         }
-        var own = state.Transitions;
+        var own = state.TransitionList;
         for (var i = 0; i < own.Count; i++)
         {
             if (CanFire(own[i]))
@@ -95,7 +95,7 @@ public sealed partial class Animator
         {
             return false;
         }
-        var conditions = t.Conditions;
+        var conditions = t.ConditionList;
         for (var i = 0; i < conditions.Count; i++)
         {
             var c = conditions[i];
@@ -138,7 +138,7 @@ public sealed partial class Animator
     private void Take(AnimatorTransition t)
     {
         // The transition uses up the triggers it tested.
-        var conditions = t.Conditions;
+        var conditions = t.ConditionList;
         for (var i = 0; i < conditions.Count; i++)
         {
             if (conditions[i].Parameter.Type == AnimatorParameterType.Trigger)

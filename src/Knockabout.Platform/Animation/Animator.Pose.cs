@@ -71,7 +71,7 @@ public sealed partial class Animator
         if (state.Clip is { } clip)
         {
             var time = state.Loop ? (float)(_stateTime % clip.Length) : (float)Math.Min(_stateTime, clip.Length);
-            var tracks = clip.Tracks;
+            var tracks = clip.TrackList;
             var slots = _layout!.TrackJoints[state.Index];
             for (var t = 0; t < slots.Length; t++)
             {

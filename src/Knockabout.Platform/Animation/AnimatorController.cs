@@ -33,6 +33,8 @@ public sealed class AnimatorController
     /// <summary>Transitions tried from whatever state is current, before that state's own.</summary>
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyStateTransitions;
 
+    internal List<AnimatorTransition> AnyStateList => _anyStateTransitions;
+
     /// <summary>The state an animator starts in: the first state added unless set.</summary>
     public AnimatorState? DefaultState
     {

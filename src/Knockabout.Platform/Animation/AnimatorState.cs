@@ -32,6 +32,8 @@ public sealed class AnimatorState
     /// <summary>Transitions out of this state, tried in order after the any-state ones.</summary>
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
+    internal List<AnimatorTransition> TransitionList => _transitions;
+
     /// <summary>Behaviours told when the state is left.</summary>
     public IReadOnlyList<StateMachineBehaviour> Behaviours => _behaviours;
 

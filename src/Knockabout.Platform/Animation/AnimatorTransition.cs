@@ -24,6 +24,9 @@ public sealed class AnimatorTransition
     /// <summary>Tests that must all hold.</summary>
     public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
 
+    // The list itself for the animators, which test every transition every frame: no interface call per condition.
+    internal List<AnimatorCondition> ConditionList => _conditions;
+
     /// <summary>
     /// Normalised time of the source state (1 = one full pass) from which the transition may fire; null for none.
     /// On a looping state a value below 1 comes round again on every loop; otherwise, once reached, it stays reached.
