@@ -66,8 +66,8 @@ public sealed partial class Animator
     private void WritePose()
     {
         var state = _state!;
-        Array.Copy(_restRotation, _poseRotation, _restRotation.Length);
-        Array.Clear(_poseOffset);
+        _restRotation.AsSpan().CopyTo(_poseRotation);
+        _poseOffset.AsSpan().Clear();
         if (state.Clip is { } clip)
         {
             var time = state.Loop ? (float)(_stateTime % clip.Length) : (float)Math.Min(_stateTime, clip.Length);
