@@ -41,27 +41,12 @@ public partial class ScriptedPlayer
     private Component? WantedItem(Vector3 me)
     {
         if (GetComponent<HealthSystem>() is { MaxHp: > 0 } health && health.CurrentHp < health.MaxHp * healthBelow
-            && Nearest(InScene(_health), me, healthSearchRange) is { } food)
+            && Nearest(SceneObject.FindObjectsOfType(_health), me, healthSearchRange) is { } food)
         {
             return food;
         }
         // A weapon only when it lies close by: it is picked up on the way, not fetched.
-        return Combat is { currentWeapon: null } ? Nearest(InScene(_weapons), me, weaponSearchRange) : null;
-    }
-
-    /// <summary>Fills <paramref name="found"/> with every active <typeparamref name="T"/> in the scene.</summary>
-    private static List<T> InScene<T>(List<T> found) where T : class
-    {
-        found.Clear();
-        var roots = Runtime.Current.Roots;
-        for (var r = 0; r < roots.Count; r++)
-        {
-            if (!roots[r].IsDestroyed)
-            {
-                roots[r].CollectInChildren(found);
-            }
-        }
-        return found;
+        return Combat is { currentWeapon: null } ? Nearest(SceneObject.FindObjectsOfType(_weapons), me, weaponSearchRange) : null;
     }
 
     /// <summary>The nearest item within <paramref name="range"/> that lies on this side of any pit (on ground it can walk to).</summary>

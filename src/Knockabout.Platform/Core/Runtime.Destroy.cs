@@ -78,7 +78,11 @@ public sealed partial class Runtime
         MarkDestroyed(o);
         foreach (var c in all)
         {
-            c.IsDestroyed = true;
+            if (!c.IsDestroyed)
+            {
+                c.IsDestroyed = true;
+                Carried(c, -1);
+            }
             if (c.Awoken)
             {
                 Call(c, static x => x.OnDestroy(), "OnDestroy");
@@ -104,6 +108,7 @@ public sealed partial class Runtime
             Call(c, static x => x.OnDisable(), "OnDisable");
         }
         c.IsDestroyed = true;
+        Carried(c, -1);
         if (c.Awoken)
         {
             Call(c, static x => x.OnDestroy(), "OnDestroy");

@@ -122,19 +122,27 @@ public sealed partial class SceneObject
     }
 
     /// <summary>Every <typeparamref name="T"/> in the scene, in root order, depth first.</summary>
-    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => FindObjectsOfType(new List<T>(), includeInactive);
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every <typeparamref name="T"/> in the scene, in root order, depth first; returns it.</summary>
+    public static List<T> FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        var list = new List<T>();
-        var roots = Runtime.Current.Roots;
+        results.Clear();
+        var runtime = Runtime.Current;
+        if (!runtime.Carries<T>())
+        {
+            return results;
+        }
+        var roots = runtime.Roots;
         for (var r = 0; r < roots.Count; r++)
         {
             var root = roots[r];
             if (!root.IsDestroyed)
             {
-                root.CollectInChildren(list, includeInactive);
+                root.CollectInChildren(results, includeInactive);
             }
         }
-        return list;
+        return results;
     }
 
     /// <summary>The first active object with the tag, or null.</summary>

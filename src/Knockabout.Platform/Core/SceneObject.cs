@@ -213,6 +213,7 @@ public sealed partial class SceneObject
         }
         component.Attach(this);
         ComponentList.Add(component);
+        Runtime.Carried(component, +1);
         Runtime.Refresh(component);
         return component;
     }

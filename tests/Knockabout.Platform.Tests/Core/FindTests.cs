@@ -96,6 +96,34 @@ public sealed class FindTests : IDisposable
     }
 
     [Fact]
+    public void Scene_searches_follow_components_coming_and_going()
+    {
+        // A scene search for a type that no object carries is answered without a walk; what an object carries is
+        // counted as components are added and destroyed, hidden objects and subclasses included.
+        var found = new List<IMarker>();
+        Assert.Empty(SceneObject.FindObjectsOfType<Unused>());
+
+        var spare = _hidden.AddComponent(new Unused());
+        Assert.Empty(SceneObject.FindObjectsOfType<Unused>());
+        Assert.Same(spare, Assert.Single(SceneObject.FindObjectsOfType<Unused>(includeInactive: true)));
+        _hidden.SetActive(true);
+        Assert.Same(spare, Assert.Single(SceneObject.FindObjectsOfType<Component>(), c => c is Unused));
+
+        SceneObject.Destroy(spare);
+        _host.Step();
+        Assert.Empty(SceneObject.FindObjectsOfType<Unused>(includeInactive: true));
+
+        SceneObject.Destroy(_active);
+        _host.Step();
+        Assert.Equal("root,hidden", Labels(SceneObject.FindObjectsOfType(found)));
+        SceneObject.Destroy(_root);
+        _host.Step();
+        Assert.Empty(SceneObject.FindObjectsOfType(found));
+        new SceneObject("late").AddComponent(new Marked("late"));
+        Assert.Equal("late", Labels(SceneObject.FindObjectsOfType(found)));
+    }
+
+    [Fact]
     public void Kept_objects_are_part_of_the_scene_for_searches()
     {
         var kept = new SceneObject("kept");
