@@ -13,7 +13,7 @@ internal sealed class StaticQueryProxy(RigidBodyShape shape) : IDynamicTreeProxy
     /// <summary>The shape in the world that this entry stands for.</summary>
     public RigidBodyShape Shape { get; } = shape;
 
-    public Collider Owner => ((IColliderProxy)Shape).Owner;
+    public Collider Owner { get; } = ((IColliderProxy)shape).Owner;
 
     public int NodePtr { get; set; }
 
