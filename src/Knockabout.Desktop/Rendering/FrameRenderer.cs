@@ -39,13 +39,6 @@ internal sealed class FrameRenderer(Task<FontAtlas?> fontAtlas) : IDisposable
             LastStats = stats;
             return;
         }
-        // The UI fills its atlas first: drawing a text there switches the target, which would interrupt the frame.
-        UiRenderer? ui = null;
-        if (runtime.FindSystem<UiSystem>() is { } widgets)
-        {
-            ui = _ui ??= new UiRenderer(fontAtlas);
-            ui.Prepare(widgets, letterbox);
-        }
         var (x, y, w, h) = letterbox.Area;
         // Bars only when the window is not 16:9; clearing twice would cost a full-screen fill on a software rasteriser.
         if (letterbox.HasBars)
@@ -62,7 +55,11 @@ internal sealed class FrameRenderer(Task<FontAtlas?> fontAtlas) : IDisposable
             _scene.Path = Path;
             _scene.Draw(runtime, scene, camera, letterbox, ref stats);
         }
-        ui?.Draw(letterbox, ref stats);
+        if (runtime.FindSystem<UiSystem>() is { } ui)
+        {
+            _ui ??= new UiRenderer(fontAtlas);
+            _ui.Draw(ui, letterbox, ref stats);
+        }
         _status.Draw(runtime.StatusLine.Text, letterbox);
         if (letterbox.HasBars)
         {

@@ -21,9 +21,6 @@ internal sealed class TextLayout
     /// <summary>The width it was fitted to.</summary>
     public float MaxWidth { get; private set; } = -1f;
 
-    /// <summary>Counts the builds, so that what is drawn from the lines knows when they changed.</summary>
-    public int Version { get; private set; }
-
     /// <summary>The lines with their widths.</summary>
     public IReadOnlyList<(byte[] Utf8, float Width)> Lines => _lines;
 
@@ -37,7 +34,6 @@ internal sealed class TextLayout
         Content = content;
         FontSize = fontSize;
         MaxWidth = maxWidth;
-        Version++;
         _lines.Clear();
         var spacing = font.Spacing(fontSize);
         foreach (var paragraph in content.Split('\n'))
