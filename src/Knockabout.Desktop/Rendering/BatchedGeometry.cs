@@ -23,8 +23,8 @@ internal sealed class BatchedGeometry : IDisposable
         _current = 0;
     }
 
-    /// <summary>Adds a part seen from <paramref name="eye"/>; false when the mesh is too big for any chunk (the caller draws it on its own).</summary>
-    public bool TryAdd(PlatformMesh mesh, in Matrix4x4 model, Platform.Color color, Vector3 eye)
+    /// <summary>Adds a part; false when the mesh is too big for any chunk (the caller draws it on its own).</summary>
+    public bool TryAdd(PlatformMesh mesh, in Matrix4x4 model, Platform.Color color)
     {
         if (mesh.VertexCount > GeometryChunk.VertexCapacity || mesh.TriangleCount > GeometryChunk.TriangleCapacity)
         {
@@ -38,18 +38,22 @@ internal sealed class BatchedGeometry : IDisposable
         {
             _chunks.Add(new GeometryChunk());
         }
-        _chunks[_current].Add(mesh, model, color, eye);
+        _chunks[_current].Add(mesh, model, color);
         return true;
     }
 
-    /// <summary>Draws the frame's chunks, adding calls and triangles to <paramref name="stats"/>.</summary>
-    public void Draw(Material material, ref FrameStats stats)
+    /// <summary>Draws the frame's chunks as seen from <paramref name="eye"/>, adding calls and triangles to <paramref name="stats"/>.</summary>
+    public void Draw(Material material, Vector3 eye, ref FrameStats stats)
     {
         foreach (var chunk in _chunks)
         {
+            if (!chunk.HasParts)
+            {
+                continue;
+            }
+            chunk.Draw(material, eye);
             if (chunk.Triangles > 0)
             {
-                chunk.Draw(material);
                 stats.DrawCalls++;
                 stats.Triangles += chunk.Triangles;
             }

@@ -7,7 +7,8 @@ namespace Knockabout.Desktop.Rendering;
 /// <summary>
 /// One GPU mesh that many parts are copied into each frame, already placed in raylib's world space with their
 /// colour in the vertices, so they all go to the GPU in one draw call. Raylib indexes with 16 bits, which caps a
-/// chunk at 65536 vertices; further parts go to the next chunk.
+/// chunk at 65536 vertices; further parts go to the next chunk. Parts are queued as the scene is walked, each with
+/// its own stretch of the buffers, and copied in together, on several threads when there are many.
 /// </summary>
 internal sealed unsafe class GeometryChunk : IDisposable
 {
@@ -17,9 +18,17 @@ internal sealed unsafe class GeometryChunk : IDisposable
     /// <summary>Triangles one chunk holds (low-poly parts have about 1.7 triangles a vertex).</summary>
     public const int TriangleCapacity = VertexCapacity * 2;
 
+    /// <summary>Parts below which copying them on one thread is quicker than sharing the work out.</summary>
+    private const int ParallelParts = 64;
+
+    private readonly List<Part> _parts = new();
+    private readonly Action<int> _copy;
+    private int[] _kept = [];
+    private Vector3 _eye;
     private Mesh _mesh;
     private int _vertices;
     private int _triangles;
+    private int _reserved;
     private int _drawnVertices;
     private int _drawnTriangles;
 
@@ -32,69 +41,122 @@ internal sealed unsafe class GeometryChunk : IDisposable
         _mesh.AllocColors();
         _mesh.AllocIndices();
         Raylib.UploadMesh(ref _mesh, true);
+        _copy = Copy;
     }
 
-    /// <summary>Triangles collected this frame.</summary>
+    /// <summary>Triangles collected this frame (known once <see cref="Draw"/> has copied the parts in).</summary>
     public int Triangles => _triangles;
+
+    /// <summary>Whether parts were queued this frame.</summary>
+    public bool HasParts => _parts.Count > 0;
 
     /// <summary>Empties the chunk for a new frame.</summary>
     public void Clear()
     {
+        _parts.Clear();
         _vertices = 0;
         _triangles = 0;
+        _reserved = 0;
     }
 
     /// <summary>Whether <paramref name="mesh"/> still fits.</summary>
     public bool Fits(PlatformMesh mesh) =>
-        _vertices + mesh.VertexCount <= VertexCapacity && _triangles + mesh.TriangleCount <= TriangleCapacity;
+        _vertices + mesh.VertexCount <= VertexCapacity && _reserved + mesh.TriangleCount <= TriangleCapacity;
 
     /// <summary>
-    /// Copies <paramref name="mesh"/> in, placed by <paramref name="model"/> (a scene local-to-world matrix with the
+    /// Queues <paramref name="mesh"/>, placed by <paramref name="model"/> (a scene local-to-world matrix with the
     /// mirror applied, System.Numerics row vectors) and coloured <paramref name="color"/> times any vertex colours.
-    /// Triangles facing away from <paramref name="eye"/> are left out: the GPU would cull them anyway, and a software
-    /// rasteriser is spared assembling them.
     /// </summary>
-    public void Add(PlatformMesh mesh, in Matrix4x4 model, Platform.Color color, Vector3 eye)
+    public void Add(PlatformMesh mesh, in Matrix4x4 model, Platform.Color color)
     {
+        _parts.Add(new Part(mesh, model, color, _vertices, _reserved));
+        _vertices += mesh.VertexCount;
+        _reserved += mesh.TriangleCount;
+    }
+
+    /// <summary>
+    /// Copies the queued parts into the buffers. Triangles facing away from <paramref name="eye"/> are left out: the
+    /// GPU would cull them anyway, and a software rasteriser is spared assembling them.
+    /// </summary>
+    private void CopyParts(Vector3 eye)
+    {
+        _eye = eye;
+        if (_kept.Length < _parts.Count)
+        {
+            _kept = new int[Math.Max(_parts.Count, _kept.Length * 2)];
+        }
+        if (_parts.Count < ParallelParts)
+        {
+            for (var i = 0; i < _parts.Count; i++)
+            {
+                Copy(i);
+            }
+        }
+        else
+        {
+            Parallel.For(0, _parts.Count, _copy);
+        }
+        // Each part kept its triangles at the start of its own stretch; close the gaps, in the parts' order.
+        var triangles = 0;
+        for (var i = 0; i < _parts.Count; i++)
+        {
+            var from = _mesh.Indices + _parts[i].FirstTriangle * 3;
+            var to = _mesh.Indices + triangles * 3;
+            if (from != to)
+            {
+                Buffer.MemoryCopy(from, to, _kept[i] * 3 * sizeof(ushort), _kept[i] * 3 * sizeof(ushort));
+            }
+            triangles += _kept[i];
+        }
+        _triangles = triangles;
+    }
+
+    /// <summary>Copies part <paramref name="index"/> into its stretch of the buffers.</summary>
+    private void Copy(int index)
+    {
+        var part = _parts[index];
+        var mesh = part.Mesh;
+        var model = part.Model;
         Matrix4x4.Invert(model, out var inverse);
         // Normals go by the inverse transpose, so uneven scale keeps them square to the surface.
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var positions = mesh.Positions;
         var normals = mesh.Normals;
         var colors = mesh.Colors;
-        var baseColor = RaylibColors.From(color);
-        var position = (Vector3*)_mesh.Vertices + _vertices;
-        var normal = (Vector3*)_mesh.Normals + _vertices;
-        var rgba = (Raylib_cs.Color*)_mesh.Colors + _vertices;
+        var baseColor = RaylibColors.From(part.Color);
+        var position = (Vector3*)_mesh.Vertices + part.FirstVertex;
+        var normal = (Vector3*)_mesh.Normals + part.FirstVertex;
+        var rgba = (Raylib_cs.Color*)_mesh.Colors + part.FirstVertex;
         for (var v = 0; v < positions.Length; v++)
         {
             position[v] = Vector3.Transform(positions[v], model);
             normal[v] = Vector3.TransformNormal(normals[v], normalMatrix);
-            rgba[v] = colors.Length == 0 ? baseColor : RaylibColors.From(color * colors[v]);
+            rgba[v] = colors.Length == 0 ? baseColor : RaylibColors.From(part.Color * colors[v]);
         }
         var indices = mesh.Indices;
-        var target = _mesh.Indices + _triangles * 3;
+        var target = _mesh.Indices + part.FirstTriangle * 3;
+        var first = part.FirstVertex;
         var kept = 0;
         for (var i = 0; i < indices.Length; i += 3)
         {
             // In raylib's space a front face winds counter-clockwise round its outward side, the side the eye is on.
             var a = position[indices[i]];
             var outward = Vector3.Cross(position[indices[i + 1]] - a, position[indices[i + 2]] - a);
-            if (Vector3.Dot(outward, eye - a) > 0f)
+            if (Vector3.Dot(outward, _eye - a) > 0f)
             {
-                target[kept * 3] = (ushort)(_vertices + indices[i]);
-                target[kept * 3 + 1] = (ushort)(_vertices + indices[i + 1]);
-                target[kept * 3 + 2] = (ushort)(_vertices + indices[i + 2]);
+                target[kept * 3] = (ushort)(first + indices[i]);
+                target[kept * 3 + 1] = (ushort)(first + indices[i + 1]);
+                target[kept * 3 + 2] = (ushort)(first + indices[i + 2]);
                 kept++;
             }
         }
-        _vertices += positions.Length;
-        _triangles += kept;
+        _kept[index] = kept;
     }
 
-    /// <summary>Sends this frame's geometry to the GPU and draws it with <paramref name="material"/>.</summary>
-    public void Draw(Material material)
+    /// <summary>Copies this frame's parts in as seen from <paramref name="eye"/>, sends them to the GPU and draws them with <paramref name="material"/>.</summary>
+    public void Draw(Material material, Vector3 eye)
     {
+        CopyParts(eye);
         if (_triangles == 0)
         {
             return;
@@ -124,4 +186,7 @@ internal sealed unsafe class GeometryChunk : IDisposable
 
     /// <inheritdoc />
     public void Dispose() => Raylib.UnloadMesh(_mesh);
+
+    /// <summary>A queued part and where its vertices and triangles go.</summary>
+    private readonly record struct Part(PlatformMesh Mesh, Matrix4x4 Model, Platform.Color Color, int FirstVertex, int FirstTriangle);
 }

@@ -58,9 +58,9 @@ internal sealed class SceneRenderer : IDisposable
             Visit(roots[i], MirrorZ, ref stats);
         }
         _single.SetSurface(Platform.Color.White, unlit: false);
-        _lit.Draw(_single.Material, ref stats);
+        _lit.Draw(_single.Material, _eye, ref stats);
         _single.SetSurface(Platform.Color.White, unlit: true);
-        _unlit.Draw(_single.Material, ref stats);
+        _unlit.Draw(_single.Material, _eye, ref stats);
         DrawInstanced(ref stats);
         DrawBlended(ref stats);
         DrawParticles(scene, camera, ref stats);
@@ -202,7 +202,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         switch (Path)
         {
-            case DrawPath.Batched when (unlit ? _unlit : _lit).TryAdd(mesh, world, color, _eye):
+            case DrawPath.Batched when (unlit ? _unlit : _lit).TryAdd(mesh, world, color):
                 break;
             case DrawPath.Instanced:
                 Batch(mesh, color, unlit).Add(Matrix4x4.Transpose(world));
