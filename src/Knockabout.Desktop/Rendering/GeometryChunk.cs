@@ -8,7 +8,7 @@ namespace Knockabout.Desktop.Rendering;
 /// One GPU mesh that many parts are copied into each frame, already placed in raylib's world space with their
 /// colour in the vertices, so they all go to the GPU in one draw call. Raylib indexes with 16 bits, which caps a
 /// chunk at 65536 vertices; further parts go to the next chunk. Parts are queued as the scene is walked, each with
-/// its own stretch of the buffers, and copied in together, on several threads when there are many.
+/// its own stretch of the buffers, and copied in together, shared out over threads when there are many.
 /// </summary>
 internal sealed unsafe class GeometryChunk : IDisposable
 {
@@ -18,8 +18,8 @@ internal sealed unsafe class GeometryChunk : IDisposable
     /// <summary>Triangles one chunk holds (low-poly parts have about 1.7 triangles a vertex).</summary>
     public const int TriangleCapacity = VertexCapacity * 2;
 
-    /// <summary>Parts below which copying them on one thread is quicker than sharing the work out.</summary>
-    private const int ParallelParts = 64;
+    /// <summary>Parts handed to a thread at a time; with fewer, one thread copies them all.</summary>
+    private const int PartsPerTask = 32;
 
     private readonly List<Part> _parts = new();
     private readonly Action<int> _copy;
@@ -41,7 +41,7 @@ internal sealed unsafe class GeometryChunk : IDisposable
         _mesh.AllocColors();
         _mesh.AllocIndices();
         Raylib.UploadMesh(ref _mesh, true);
-        _copy = Copy;
+        _copy = CopyBlock;
     }
 
     /// <summary>Triangles collected this frame (known once <see cref="Draw"/> has copied the parts in).</summary>
@@ -85,16 +85,14 @@ internal sealed unsafe class GeometryChunk : IDisposable
         {
             _kept = new int[Math.Max(_parts.Count, _kept.Length * 2)];
         }
-        if (_parts.Count < ParallelParts)
+        var blocks = (_parts.Count + PartsPerTask - 1) / PartsPerTask;
+        if (blocks <= 1)
         {
-            for (var i = 0; i < _parts.Count; i++)
-            {
-                Copy(i);
-            }
+            CopyBlock(0);
         }
         else
         {
-            Parallel.For(0, _parts.Count, _copy);
+            Parallel.For(0, blocks, _copy);
         }
         // Each part kept its triangles at the start of its own stretch; close the gaps, in the parts' order.
         var triangles = 0;
@@ -109,6 +107,16 @@ internal sealed unsafe class GeometryChunk : IDisposable
             triangles += _kept[i];
         }
         _triangles = triangles;
+    }
+
+    /// <summary>Copies the parts of block <paramref name="block"/> (<see cref="PartsPerTask"/> of them).</summary>
+    private void CopyBlock(int block)
+    {
+        var end = Math.Min(_parts.Count, (block + 1) * PartsPerTask);
+        for (var i = block * PartsPerTask; i < end; i++)
+        {
+            Copy(i);
+        }
     }
 
     /// <summary>Copies part <paramref name="index"/> into its stretch of the buffers.</summary>
