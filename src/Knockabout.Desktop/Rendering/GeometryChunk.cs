@@ -18,8 +18,14 @@ internal sealed unsafe class GeometryChunk : IDisposable
     /// <summary>Triangles one chunk holds (low-poly parts have about 1.7 triangles a vertex).</summary>
     public const int TriangleCapacity = VertexCapacity * 2;
 
-    /// <summary>Parts handed to a thread at a time; with fewer, one thread copies them all.</summary>
+    /// <summary>Parts handed to a thread at a time.</summary>
     private const int PartsPerTask = 32;
+
+    /// <summary>
+    /// Blocks of parts below which one thread copies them all: sharing out costs about 3 KB of garbage a frame, worth
+    /// it for a crowd's thousand parts but not for a street's hundred.
+    /// </summary>
+    private const int ParallelBlocks = 8;
 
     private readonly List<Part> _parts = new();
     private readonly Action<int> _copy;
@@ -86,9 +92,12 @@ internal sealed unsafe class GeometryChunk : IDisposable
             _kept = new int[Math.Max(_parts.Count, _kept.Length * 2)];
         }
         var blocks = (_parts.Count + PartsPerTask - 1) / PartsPerTask;
-        if (blocks <= 1)
+        if (blocks < ParallelBlocks)
         {
-            CopyBlock(0);
+            for (var block = 0; block < blocks; block++)
+            {
+                CopyBlock(block);
+            }
         }
         else
         {
