@@ -97,7 +97,10 @@ public static class IconPictures
         return glyph(x, y) ? Color.White : disc;
     }
 
-    private static Picture Paint(string name, Func<float, float, Color> shade)
+    // Painted when something first draws it: a headless run never does.
+    private static Picture Paint(string name, Func<float, float, Color> shade) => new(name, Size, Size, () => PaintPixels(shade));
+
+    private static byte[] PaintPixels(Func<float, float, Color> shade)
     {
         var pixels = new byte[Size * Size * 4];
         const float samples = Oversample * Oversample;
@@ -127,7 +130,7 @@ public static class IconPictures
                 pixels[i + 3] = ToByte(a / samples);
             }
         }
-        return new Picture(name, Size, Size, pixels);
+        return pixels;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

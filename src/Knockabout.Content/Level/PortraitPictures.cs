@@ -69,7 +69,10 @@ public static class PortraitPictures
         return sx * sx + sy * sy <= 1f ? look.Shirt : look.Backdrop;
     }
 
-    private static Picture Paint(string name, Look look)
+    // Painted when something first draws it: a headless run never does.
+    private static Picture Paint(string name, Look look) => new(name, Size, Size, () => PaintPixels(look));
+
+    private static byte[] PaintPixels(Look look)
     {
         var pixels = new byte[Size * Size * 4];
         const float weight = 1f / (Oversample * Oversample);
@@ -95,7 +98,7 @@ public static class PortraitPictures
                 pixels[i + 3] = Byte(alpha);
             }
         }
-        return new Picture(name, Size, Size, pixels);
+        return pixels;
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -105,5 +105,23 @@ public sealed class WidgetStateTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => new Picture("empty", 0, 3, []));
     }
 
+    [Fact]
+    public void A_painted_picture_is_painted_once_on_first_read_and_checked_then()
+    {
+        var paints = 0;
+        var picture = new Picture("Icons/IconKick", 2, 3, () =>
+        {
+            paints++;
+            return new byte[24];
+        });
+        var wrong = new Picture("bad", 2, 3, () => new byte[23]);
+
+        Assert.Equal(0, paints);
+        Assert.Equal(24, picture.Pixels.Length);
+        Assert.Equal(24, picture.Pixels.Length);
+        Assert.Equal(1, paints);
+        Assert.Throws<ArgumentException>(() => wrong.Pixels.Length);
+    }
+
     public void Dispose() => _host.Dispose();
 }
