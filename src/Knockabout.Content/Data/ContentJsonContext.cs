@@ -3,8 +3,13 @@ using System.Text.Json.Serialization;
 
 namespace Knockabout.Content;
 
-/// <summary>Reads every tuning file; unknown members are refused so a misspelt field is reported, not ignored.</summary>
+/// <summary>
+/// Reads every tuning file; unknown members are refused so a misspelt field is reported, not ignored. The files are
+/// only ever read, so only the readers' metadata is generated: no writers, and no encoded member names for them, whose
+/// setting up had been a good part of the first read.
+/// </summary>
 [JsonSourceGenerationOptions(
+    GenerationMode = JsonSourceGenerationMode.Metadata,
     PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     RespectNullableAnnotations = true,
