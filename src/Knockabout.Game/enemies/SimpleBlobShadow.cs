@@ -18,10 +18,10 @@ public class SimpleBlobShadow : Component
 
     protected override void Start() => _renderer = GetComponent<Renderer>();
 
-    /// <summary>After the animation update, so the bone is where the frame draws it.</summary>
+    /// <summary>After the animation update, so the bone is where the frame draws it; nothing to do when nothing is drawn.</summary>
     protected override void LateUpdate()
     {
-        if (FollowBone is null)
+        if (FollowBone is null || !Application.IsDrawn)
         {
             return;
         }

@@ -81,4 +81,7 @@ public static class Application
 
     /// <summary>Whether this is a development build.</summary>
     public static bool IsDevelopmentBuild => Runtime.Current.Options.DevelopmentBuild;
+
+    /// <summary>Whether a host draws the frames (see <see cref="RuntimeOptions.Drawn"/>).</summary>
+    public static bool IsDrawn => Runtime.Current.Options.Drawn;
 }

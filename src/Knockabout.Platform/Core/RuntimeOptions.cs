@@ -30,6 +30,12 @@ public sealed class RuntimeOptions
     /// <summary>Whether this is a development build.</summary>
     public bool DevelopmentBuild { get; init; }
 
+    /// <summary>
+    /// Whether a host draws the frames: false for a run played only for its outcome (a headless bot or bench), where
+    /// work whose only reader is the picture may be skipped. Nothing the simulation reads may depend on it.
+    /// </summary>
+    public bool Drawn { get; init; } = true;
+
     /// <summary>Rethrow exceptions from game code instead of logging and carrying on (tests).</summary>
     public bool RethrowExceptions { get; init; }
 }

@@ -14,8 +14,11 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly List<string> _openedUrls = new();
 
-    /// <summary>Creates a host over the content (an empty catalogue when null); give a store's <paramref name="statusLine"/> with it.</summary>
-    public HeadlessHost(ContentCatalog? content = null, int seed = 1, IPreferenceStore? preferences = null, float frameDelta = DefaultFrameDelta, bool rethrowExceptions = true, bool developmentBuild = true, StatusLine? statusLine = null)
+    /// <summary>
+    /// Creates a host over the content (an empty catalogue when null); give a store's <paramref name="statusLine"/> with
+    /// it. Unless <paramref name="drawn"/>, the frames count as never drawn (<see cref="RuntimeOptions.Drawn"/>).
+    /// </summary>
+    public HeadlessHost(ContentCatalog? content = null, int seed = 1, IPreferenceStore? preferences = null, float frameDelta = DefaultFrameDelta, bool rethrowExceptions = true, bool developmentBuild = true, StatusLine? statusLine = null, bool drawn = true)
     {
         FrameDelta = frameDelta;
         Runtime = new Runtime(new RuntimeOptions
@@ -28,6 +31,7 @@ public sealed class HeadlessHost : IDisposable
             UrlOpener = _openedUrls.Add,
             RethrowExceptions = rethrowExceptions,
             DevelopmentBuild = developmentBuild,
+            Drawn = drawn,
         });
     }
 

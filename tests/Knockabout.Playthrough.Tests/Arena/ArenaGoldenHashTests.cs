@@ -20,10 +20,13 @@ public class ArenaGoldenHashTests
         (60, 0x7CF8DB22127747C4UL),
     ];
 
-    [Fact]
-    public void A_seeded_arena_run_reaches_the_pinned_state_at_every_checkpoint()
+    // Undrawn, work that only serves the picture is skipped: the game played must be the same.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_seeded_arena_run_reaches_the_pinned_state_at_every_checkpoint(bool drawn)
     {
-        using var run = new ArenaRun(Seed);
+        using var run = new ArenaRun(Seed, drawn: drawn);
         var frames = 0;
         var actual = new List<(int Seconds, ulong Hash)>();
         foreach (var (seconds, _) in Pinned)

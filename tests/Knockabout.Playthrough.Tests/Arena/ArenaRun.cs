@@ -15,12 +15,13 @@ public sealed class ArenaRun : IDisposable
 {
     /// <summary>
     /// Starts the arena as the desktop's <c>--scene Arena --autoplay</c> does, with <paramref name="level"/> as its
-    /// <c>--level</c>. The saved data is in memory unless a store (and the status line it reports to) is given.
+    /// <c>--level</c>. The saved data is in memory unless a store (and the status line it reports to) is given; unless
+    /// <paramref name="drawn"/>, the frames count as never drawn, as in a bot's run.
     /// </summary>
-    public ArenaRun(int seed, int? level = null, IPreferenceStore? preferences = null, StatusLine? statusLine = null)
+    public ArenaRun(int seed, int? level = null, IPreferenceStore? preferences = null, StatusLine? statusLine = null, bool drawn = true)
     {
         ProgramState.Reset();
-        Host = new HeadlessHost(GameStart.CreateCatalog(), seed, preferences, statusLine: statusLine);
+        Host = new HeadlessHost(GameStart.CreateCatalog(), seed, preferences, statusLine: statusLine, drawn: drawn);
         GameStart.Begin(Host.Runtime, ArenaScene.Name, level, autoplay: true, seed);
     }
 
