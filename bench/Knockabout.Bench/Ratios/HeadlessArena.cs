@@ -25,7 +25,8 @@ public static class HeadlessArena
         ProgramState.Reset();
         var content = GameContent.Create();
         var built = Stopwatch.GetElapsedTime(mainEntered).TotalSeconds;
-        using var host = new HeadlessHost(content, seed);
+        // Played for its outcome, like a bot's run: nobody watches, so work that only serves the picture is skipped.
+        using var host = new HeadlessHost(content, seed, drawn: false);
         ScriptedPlayer.AttachWhenPlayerAppears(host.Runtime, seed);
         host.Load(ArenaScene.Name);
         var loaded = Stopwatch.GetElapsedTime(mainEntered).TotalSeconds;

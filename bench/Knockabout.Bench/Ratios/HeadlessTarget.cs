@@ -4,7 +4,8 @@ namespace Knockabout.Bench.Ratios;
 
 /// <summary>
 /// Plays the arena headless in fresh processes (<see cref="HeadlessArena"/>, run from this same executable) and
-/// reports how many times faster than real time they play it, counted from entering Main and from the process start.
+/// reports how many times faster than real time they play it, counted from entering Main and from just before the
+/// process is started (the launch itself included).
 /// </summary>
 public static class HeadlessTarget
 {
@@ -19,11 +20,11 @@ public static class HeadlessTarget
         var played = 0.0;
         for (var i = 0; i < runs; i++)
         {
-            var line = ChildProcess.RunForLine(Environment.ProcessPath!, [.. SelfArguments(), HeadlessArena.Verb, "1"], "played ");
+            var (line, seconds) = ChildProcess.Run(Environment.ProcessPath!, [.. SelfArguments(), HeadlessArena.Verb, "1"], ["played "])[0];
             var parts = line.Split(' ');
             played = double.Parse(parts[1], CultureInfo.InvariantCulture);
             fromMain.Add(played / double.Parse(parts[4], CultureInfo.InvariantCulture));
-            fromProcess.Add(played / double.Parse(parts[8], CultureInfo.InvariantCulture));
+            fromProcess.Add(played / seconds);
         }
         var main = Timing.Of(fromMain);
         var process = Timing.Of(fromProcess);
