@@ -49,7 +49,8 @@ public static class LevelClearRates
         ProgramState.Reset();
         // A returning player: the controls card of a first start would take the Enter that presses PLAY.
         PlayerSettings.Current.ControlsCardSeen = true;
-        using var host = new HeadlessHost(GameContent.Create(), seed);
+        // A bot's run: nobody watches it.
+        using var host = new HeadlessHost(GameContent.Create(), seed, drawn: false);
         host.Runtime.MakeCurrent();
         Prefs.SetInt(PrefKeys.Level, level);
         ScriptedPlayer.AttachWhenPlayerAppears(host.Runtime, seed);
