@@ -24,11 +24,6 @@ internal static partial class DataFile
             AllowTrailingCommas = type.Options.AllowTrailingCommas,
             MaxDepth = type.Options.MaxDepth,
         };
-        // Syntax first, so its errors point where the text breaks; past that, a value that does not fit points at the value.
-        if (JsonLocation.FindSyntaxError(utf8, options) is var (syntaxLine, syntaxColumn, syntax))
-        {
-            throw new InvalidDataException($"{fileName}:{syntaxLine}:{syntaxColumn}: $: {Describe(syntax)}");
-        }
         T? value;
         try
         {
@@ -36,6 +31,12 @@ internal static partial class DataFile
         }
         catch (JsonException e)
         {
+            // A syntax error anywhere is named first, pointing where the text breaks; past that, a value that does not
+            // fit points at the value. A file that reads whole has no syntax error, so only a failed read looks.
+            if (JsonLocation.FindSyntaxError(utf8, options) is var (syntaxLine, syntaxColumn, syntax))
+            {
+                throw new InvalidDataException($"{fileName}:{syntaxLine}:{syntaxColumn}: $: {Describe(syntax)}", e);
+            }
             var path = e.Path ?? "$";
             var (line, column) = JsonLocation.OfPath(utf8, options, path);
             throw new InvalidDataException($"{fileName}:{line}:{column}: {path}: {Describe(e.Message)}", e);
