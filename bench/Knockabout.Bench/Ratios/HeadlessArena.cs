@@ -10,7 +10,8 @@ namespace Knockabout.Bench.Ratios;
 /// <summary>
 /// The child process of the headless target: builds the real content, plays the arena with the scripted player
 /// until every wave is cleared (or four minutes of game time pass) and prints one line with the game time played,
-/// the wall time from entering Main and the wall time from the start of the process, and when the content and the scene were ready.
+/// the wall time from entering Main and the wall time from the start of the process, when the content and the scene were
+/// ready, and the state hash at the end.
 /// </summary>
 public static class HeadlessArena
 {
@@ -41,7 +42,8 @@ public static class HeadlessArena
         var sinceMain = Stopwatch.GetElapsedTime(mainEntered).TotalSeconds;
         var sinceProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         var played = frames * (double)HeadlessHost.DefaultFrameDelta;
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"played {played:F3} s in {sinceMain:F4} s from Main, {sinceProcess:F4} s from process start, scene ready after {loaded:F4} s (content after {built:F4} s), cleared {Cleared(waves)}"));
+        // The state hash at the end shows that two builds (ahead-of-time, native, plain) played the same game.
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"played {played:F3} s in {sinceMain:F4} s from Main, {sinceProcess:F4} s from process start, scene ready after {loaded:F4} s (content after {built:F4} s), cleared {Cleared(waves)}, state {GameStateHash.Compute():X16}"));
         return 0;
     }
 

@@ -42,5 +42,5 @@ public static class HeadlessTarget
 
     /// <summary>Arguments that start this executable again: the assembly path when it runs under the dotnet host.</summary>
     internal static string[] SelfArguments() =>
-        Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? [typeof(HeadlessTarget).Assembly.Location] : [];
+        Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? [Environment.GetCommandLineArgs()[0]] : [];
 }

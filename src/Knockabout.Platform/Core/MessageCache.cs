@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Knockabout.Platform;
@@ -39,6 +40,9 @@ internal static class MessageCache
     /// <summary>Whether the type has a method of that name usable without an argument.</summary>
     public static bool HasParameterless(Type type, string method) => Cache.GetOrAdd((type, method, null), static key => Resolve(key.Item1, key.Item2, key.Item3)) is not null;
 
+    // Messages name methods of the game's own components; a build that trims code keeps the game's assemblies whole.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Trimmed builds keep the game's assemblies whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Trimmed builds keep the game's assemblies whole.")]
     private static Target? Resolve(Type type, string name, Type? argType)
     {
         MethodInfo? none = null;

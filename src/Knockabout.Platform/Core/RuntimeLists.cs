@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Knockabout.Platform;
@@ -26,6 +27,8 @@ internal static class RuntimeLists
         return m;
     });
 
+    // Component types are the game's own; a build that trims code keeps the game's assemblies whole.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Trimmed builds keep the game's assemblies whole.")]
     private static bool Overrides(Type t, string name) =>
         t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }
