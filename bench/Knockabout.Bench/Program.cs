@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using BenchmarkDotNet.Running;
 using Knockabout.Bench.Ratios;
 using Knockabout.Content;
@@ -11,6 +12,13 @@ namespace Knockabout.Bench;
 /// </summary>
 public static class Program
 {
+    // Off in the native build (PublishAot), which then leaves BenchmarkDotNet and its tools out: a fresh process of the
+    // headless target has that much less to start.
+    private const string BenchmarksSwitch = "Knockabout.Bench.Benchmarks";
+
+    [FeatureSwitchDefinition(BenchmarksSwitch)]
+    private static bool BenchmarksIncluded => !AppContext.TryGetSwitch(BenchmarksSwitch, out var included) || included;
+
     /// <summary>Entry point.</summary>
     public static int Main(string[] args)
     {
@@ -31,6 +39,11 @@ public static class Program
         if (args.Length > 0 && args[0] == RatioRunner.Verb)
         {
             return RatioRunner.Run(args[1..]);
+        }
+        if (!BenchmarksIncluded)
+        {
+            Console.Error.WriteLine("the native build runs the ratio targets only; run the benchmarks from the plain build");
+            return 2;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
