@@ -79,22 +79,42 @@ public sealed partial class Animator
                 tracks[t].Sample(time, out _poseRotation[slot], out _poseOffset[slot]);
             }
         }
-        var blending = IsInTransition;
-        var weight = blending ? _blendElapsed / _blendDuration : 1f;
+        if (IsInTransition)
+        {
+            Blend(_blendElapsed / _blendDuration);
+        }
         for (var j = 0; j < _joints.Length; j++)
         {
-            var rotation = blending ? Quaternion.Slerp(_fromRotation[j], _poseRotation[j], weight) : _poseRotation[j];
-            var offset = blending ? MathX.LerpUnclamped(_fromOffset[j], _poseOffset[j], weight) : _poseOffset[j];
-            // A joint held still (at rest, or on a key) and not touched since it was written keeps what it has.
-            var unchanged = SameBits(rotation, _outRotation[j]) && SameBits(offset, _outOffset[j]);
-            _outRotation[j] = rotation;
-            _outOffset[j] = offset;
-            if (_joints[j] is { } joint && !(unchanged && joint.Version == _writtenVersion[j]))
-            {
-                joint.LocalRotation = rotation;
-                joint.LocalPosition = _restPosition[j] + offset;
-                _writtenVersion[j] = joint.Version;
-            }
+            Place(j, _poseRotation[j], _poseOffset[j]);
+        }
+    }
+
+    /// <summary>Cross-fades the sampled pose in place from the pose the blend started at.</summary>
+    private void Blend(float weight)
+    {
+        var from = _fromRotation.AsSpan();
+        var fromOffset = _fromOffset.AsSpan(0, from.Length);
+        var pose = _poseRotation.AsSpan(0, from.Length);
+        var offset = _poseOffset.AsSpan(0, from.Length);
+        for (var j = 0; j < from.Length; j++)
+        {
+            pose[j] = Quaternion.Slerp(from[j], pose[j], weight);
+            offset[j] = MathX.LerpUnclamped(fromOffset[j], offset[j], weight);
+        }
+    }
+
+    private void Place(int j, Quaternion rotation, Vector3 offset)
+    {
+        ref var written = ref _outRotation[j];
+        ref var writtenOffset = ref _outOffset[j];
+        // A joint held still (at rest, or on a key) and not touched since it was written keeps what it has.
+        var unchanged = SameBits(rotation, written) && SameBits(offset, writtenOffset);
+        written = rotation;
+        writtenOffset = offset;
+        if (_joints[j] is { } joint && !(unchanged && joint.Version == _writtenVersion[j]))
+        {
+            joint.SetLocalPose(_restPosition[j] + offset, rotation);
+            _writtenVersion[j] = joint.Version;
         }
     }
 

@@ -40,6 +40,14 @@ public sealed class Transform
         set { _localRotation = Quaternion.Normalize(value); Changed(); }
     }
 
+    /// <summary>Sets position and rotation relative to the parent as one change (an animated joint, every frame).</summary>
+    internal void SetLocalPose(Vector3 position, Quaternion rotation)
+    {
+        _localPosition = position;
+        _localRotation = Quaternion.Normalize(rotation);
+        Changed();
+    }
+
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
