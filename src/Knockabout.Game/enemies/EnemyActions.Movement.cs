@@ -69,7 +69,19 @@ public partial class EnemyActions
         }
         var wanted = new Vector3(0f, 0f, (float)currentDirection);
         var forward = RotateTowards(Transform.Forward, wanted, rotationSpeed * Time.DeltaTime);
-        Transform.Rotation = MathX.LookRotation(forward);
+        // Facing its side already (nearly every frame), the turn comes out as one of two rotations worked out once.
+        Transform.Rotation = MathX.SameBits(forward, FacingLeft.Forward) ? FacingLeft.Rotation
+            : MathX.SameBits(forward, FacingRight.Forward) ? FacingRight.Rotation
+            : MathX.LookRotation(forward);
+    }
+
+    private static readonly (Vector3 Forward, Quaternion Rotation) FacingLeft = Facing(DIRECTION.Left);
+    private static readonly (Vector3 Forward, Quaternion Rotation) FacingRight = Facing(DIRECTION.Right);
+
+    private static (Vector3, Quaternion) Facing(DIRECTION dir)
+    {
+        var forward = new Vector3(0f, 0f, (float)dir);
+        return (forward, MathX.LookRotation(forward));
     }
 
     /// <summary>Turns at once to look along (0, 0, <paramref name="dir"/>).</summary>
@@ -173,7 +185,13 @@ public partial class EnemyActions
     {
         var a = Normalized(from);
         var b = Normalized(to);
-        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f));
+        var cos = Math.Clamp(Vector3.Dot(a, b), -1f, 1f);
+        // Already there: the angle would be exactly 0.
+        if (cos == 1f)
+        {
+            return b;
+        }
+        var angle = MathF.Acos(cos);
         if (angle <= maxRadians || angle < 1e-6f)
         {
             return b;

@@ -108,7 +108,7 @@ public sealed partial class Animator
         ref var written = ref _outRotation[j];
         ref var writtenOffset = ref _outOffset[j];
         // A joint held still (at rest, or on a key) and not touched since it was written keeps what it has.
-        var unchanged = SameBits(rotation, written) && SameBits(offset, writtenOffset);
+        var unchanged = MathX.SameBits(rotation, written) && MathX.SameBits(offset, writtenOffset);
         written = rotation;
         writtenOffset = offset;
         if (_joints[j] is { } joint && !(unchanged && joint.Version == _writtenVersion[j]))
@@ -117,12 +117,4 @@ public sealed partial class Animator
             _writtenVersion[j] = joint.Version;
         }
     }
-
-    private static bool SameBits(Quaternion a, Quaternion b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
-
-    private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 }
