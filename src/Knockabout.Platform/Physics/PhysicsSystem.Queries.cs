@@ -51,18 +51,24 @@ public sealed partial class PhysicsSystem
         radius = MathF.Max(MathF.Abs(radius), Collider.MinimumSize);
         var axis = end - start;
         var length = axis.Length();
-        var turn = length > 1e-6f ? JQuaternion.CreateFromToRotation(JVector.UnitY, (axis / length).ToJitter()) : JQuaternion.Identity;
+        // A capsule standing straight up (the ground probe) can take the fast test against unturned boxes; its turn
+        // is one of two, worked out once (its unit axis is exactly up or down).
+        var upright = start.X == end.X && start.Z == end.Z;
+        var turn = !(length > 1e-6f) ? JQuaternion.Identity
+            : upright && float.IsFinite(length) ? (end.Y > start.Y ? UprightTurn : UpsideDownTurn)
+            : JQuaternion.CreateFromToRotation(JVector.UnitY, (axis / length).ToJitter());
         var reach = new Vector3(radius);
         var box = new JBoundingBox((Vector3.Min(start, end) - reach).ToJitter(), (Vector3.Max(start, end) + reach).ToJitter());
         var capsule = SupportPrimitives.CreateCapsule(radius, length * 0.5f);
-        // A capsule standing straight up (the ground probe) can take the fast test against unturned boxes.
-        var upright = start.X == end.X && start.Z == end.Z;
         var probe = upright ? new UprightProbe(Vector3.Min(start, end).ToJitter(), MathF.Max(start.Y, end.Y), radius) : UprightProbe.None;
         var sink = new OverlapSink<SupportPrimitives.Capsule>(capsule, turn, ((start + end) * 0.5f).ToJitter(), layerMask, results, probe);
         QueryTree(layerMask).Query(ref sink, in box);
         SortBySequence(results);
         return results.Count;
     }
+
+    private static readonly JQuaternion UprightTurn = JQuaternion.CreateFromToRotation(JVector.UnitY, new JVector(0f, 1f, 0f));
+    private static readonly JQuaternion UpsideDownTurn = JQuaternion.CreateFromToRotation(JVector.UnitY, new JVector(0f, -1f, 0f));
 
     /// <summary>The nearest live, unmasked collider along a ray; a ray that starts inside a collider does not hit that one.</summary>
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)

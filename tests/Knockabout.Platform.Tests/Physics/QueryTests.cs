@@ -425,6 +425,7 @@ public sealed class QueryTests : IDisposable
             Assert.Equal(overlaps, Physics3D.CheckCapsule(start + shift, end + shift, radius));
             // The ends may come either way round.
             Assert.Equal(overlaps, Physics3D.CheckCapsule(end, start, radius));
+            Assert.Equal(overlaps, Physics3D.CheckCapsule(end + shift, start + shift, radius));
         }
     }
 
