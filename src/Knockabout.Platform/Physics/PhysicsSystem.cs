@@ -60,6 +60,7 @@ public sealed partial class PhysicsSystem : RuntimeSystem
         Prepare();
         KeepCrowdApart(fixedDelta);
         BeginTunnelGuard(fixedDelta);
+        PotentialPairTable.Fit(Tree);
         _world.Step(fixedDelta, multiThread: false);
         EndTunnelGuard();
         WriteBack();
