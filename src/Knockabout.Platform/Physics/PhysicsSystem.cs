@@ -68,4 +68,7 @@ public sealed partial class PhysicsSystem : RuntimeSystem
     }
 
     private DynamicTree Tree => _world.DynamicTree;
+
+    /// <summary>Slots and pairs in the world tree's table of potential pairs (for tests).</summary>
+    internal (int Slots, int Pairs) PotentialPairs => Tree.HashSetInfo;
 }
