@@ -6,13 +6,15 @@ namespace Knockabout.Platform.Physics;
 
 /// <summary>
 /// Keeps the world tree's table of potential pairs sized to the pairs it holds. Jitter2 never lets that table go below
-/// 16,384 slots and reads every slot in every step to find the pairs to test, while the game's worlds hold a few
-/// hundred pairs: the empty slots were a quarter of a headless run.
+/// 16,384 slots and reads every slot in every step to find the pairs to test, while the game's worlds hold from a
+/// handful to a few hundred pairs: the empty slots were a quarter of a headless run.
 /// </summary>
 /// <remarks>
 /// The slot a pair lands in comes from a hash seeded afresh in every process, so the order in which a step tests its
 /// pairs, and when a stale pair is pruned, already differed from run to run; the deterministic solver sorts the
-/// contacts it finds, so neither changes the simulation, and a smaller table changes nothing else.
+/// contacts it finds, so neither changes the simulation, and a smaller table changes nothing else. The table and its
+/// rehash are Jitter2's private members (of the version the platform pins): a version that renames them fails every
+/// physics step at once.
 /// </remarks>
 internal static class PotentialPairTable
 {
