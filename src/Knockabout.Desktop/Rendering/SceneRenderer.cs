@@ -197,7 +197,7 @@ internal sealed class SceneRenderer : IDisposable
         if (color.A < 1f)
         {
             var position = new Vector3(world.M41, world.M42, world.M43);
-            _blended.Add(new BlendedDraw(mesh, Matrix4x4.Transpose(world), color, unlit, Vector3.DistanceSquared(position, _eye)));
+            _blended.Add(new BlendedDraw(mesh, world, color, unlit, Vector3.DistanceSquared(position, _eye)));
             return;
         }
         switch (Path)
@@ -258,11 +258,69 @@ internal sealed class SceneRenderer : IDisposable
         _blended.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
         // Blended surfaces test against depth but do not write it, so ones behind still show through.
         Rlgl.DisableDepthMask();
+        // Unlit ones (the blob shadows under every unit) are flat colour: they go into raylib's own batch, placed
+        // here, so a run of them costs one draw instead of one each. Lit ones break the run to keep the order.
+        var batching = false;
         foreach (var draw in _blended)
         {
-            DrawOne(draw.Mesh, draw.Model, draw.Color, draw.Unlit, ref stats);
+            if (draw.Unlit)
+            {
+                if (!batching)
+                {
+                    Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+                    Rlgl.Begin(DrawMode.Triangles);
+                    batching = true;
+                    stats.DrawCalls++;
+                }
+                AddFlat(draw, ref stats);
+                continue;
+            }
+            if (batching)
+            {
+                EndFlat();
+                batching = false;
+            }
+            DrawOne(draw.Mesh, Matrix4x4.Transpose(draw.World), draw.Color, unlit: false, ref stats);
+        }
+        if (batching)
+        {
+            EndFlat();
         }
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The mesh's triangles placed in the world, each vertex coloured as the unlit shader would colour it.</summary>
+    private static void AddFlat(in BlendedDraw draw, ref FrameStats stats)
+    {
+        var mesh = draw.Mesh;
+        var surface = RaylibColors.From(draw.Color);
+        var positions = mesh.Positions;
+        var colors = mesh.Colors;
+        var indices = mesh.Indices;
+        if (colors.Length == 0)
+        {
+            Rlgl.Color4ub(surface.R, surface.G, surface.B, surface.A);
+        }
+        for (var i = 0; i < indices.Length; i++)
+        {
+            var v = indices[i];
+            if (colors.Length > 0)
+            {
+                var c = RaylibColors.From(colors[v]);
+                Rlgl.Color4ub(Tint(surface.R, c.R), Tint(surface.G, c.G), Tint(surface.B, c.B), surface.A);
+            }
+            Vertex(Vector3.Transform(positions[v], draw.World));
+        }
+        stats.Triangles += mesh.TriangleCount;
+    }
+
+    private static byte Tint(byte surface, byte vertex) => (byte)((surface * vertex + 127) / 255);
+
+    private static void EndFlat()
+    {
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
     }
 
     private static void DrawParticles(RenderSystem scene, Camera camera, ref FrameStats stats)
@@ -308,5 +366,5 @@ internal sealed class SceneRenderer : IDisposable
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
-    private readonly record struct BlendedDraw(PlatformMesh Mesh, Matrix4x4 Model, Platform.Color Color, bool Unlit, float DistanceSquared);
+    private readonly record struct BlendedDraw(PlatformMesh Mesh, Matrix4x4 World, Platform.Color Color, bool Unlit, float DistanceSquared);
 }
