@@ -54,8 +54,7 @@ public static class ArcadeStageScene
             createGameCamera = true,
             LevelMusic = layout.Music,
         });
-        new SceneObject("MenuInput").AddComponent<MenuInput>();
-        var loader = new SceneObject("SceneLoader").AddComponent<UISceneLoader>();
+        var loader = MenuServices();
 
         look?.Build(LevelEnvironment.Strip(layout.Floor));
         if (layout.Pit is { } pit)

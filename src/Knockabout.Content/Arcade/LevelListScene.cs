@@ -16,14 +16,7 @@ public static class LevelListScene
 
     private static void Build(ContentCatalog catalog)
     {
-        RenderSettings.Current.BackgroundColor = Ink;
-        AdsSetup.Ensure();
-        new SceneObject("LevelInit").AddComponent(new LevelInit { createAudioPlayer = true, createInputManager = true });
-        new SceneObject("MenuInput").AddComponent<MenuInput>();
-        var loader = new SceneObject("SceneLoader").AddComponent<UISceneLoader>();
-
-        var canvas = Root("LevelListCanvas");
-        canvas.AddComponent<MenuCursor>();
+        var (canvas, loader) = MenuScene("LevelListCanvas");
         Stretched(canvas, "Backdrop").AddComponent(new Image { Picture = catalog.Load<Picture>(MenuPictures.Backdrop), RaycastTarget = false });
         Label(canvas, "Title", "ARCADE", 80f, new Vector2(0f, 220f), new Vector2(800f, 100f), Gold);
         Label(canvas, "Help", "Up / Down: stage     Left / Right: fighter     Enter: fight     Esc: back", 22f, new Vector2(0f, -330f), new Vector2(1100f, 34f));

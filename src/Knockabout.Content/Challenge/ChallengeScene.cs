@@ -35,8 +35,7 @@ public static class ChallengeScene
             createUI = true,
             LevelMusic = EnvironmentLooks.Load(EnvironmentLooks.Level2)?.Music ?? "Music",
         });
-        new SceneObject("MenuInput").AddComponent<MenuInput>();
-        var loader = new SceneObject("SceneLoader").AddComponent<UISceneLoader>();
+        var loader = MenuServices();
 
         // The harbour at dusk; its ground is replaced by two stretches with the pit between.
         var look = EnvironmentLooks.Load(EnvironmentLooks.Level2)!;

@@ -63,8 +63,7 @@ public static class GamePlayScene
         new SceneObject("LevelInit").AddComponent(new LevelInit { createAudioPlayer = true, LevelMusic = layout.Music });
         // The keyboard and pad reach the fight through the bridge on its controls; the menus' keys come from here.
         new SceneObject("InputManager").AddComponent<InputManager>();
-        new SceneObject("MenuInput").AddComponent<MenuInput>();
-        var loader = new SceneObject("SceneLoader").AddComponent<UISceneLoader>();
+        var loader = MenuServices();
 
         // The scene is built afresh for every level, so only the current level's environment is built; the panels
         // show it and hide the other two, which stay empty.

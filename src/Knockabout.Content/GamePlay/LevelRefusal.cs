@@ -14,8 +14,7 @@ public static class LevelRefusal
     public static void Build(int level, string problem)
     {
         Log.Error("Level " + level + " cannot be played: " + problem);
-        new SceneObject("MenuInput").AddComponent<MenuInput>();
-        var loader = new SceneObject("SceneLoader").AddComponent<UISceneLoader>();
+        var loader = MenuServices();
         var root = Root("LevelRefused");
         var screen = Screen(root, "LevelRefusedScreen", Shade);
         Label(screen, "Title", "LEVEL " + level + " CANNOT BE PLAYED", 44f, new Vector2(0f, 150f), new Vector2(900f, 60f), Gold);

@@ -16,14 +16,7 @@ public static class MainMenuScene
 
     private static void Build(ContentCatalog catalog)
     {
-        RenderSettings.Current.BackgroundColor = Ink;
-        AdsSetup.Ensure();
-        new SceneObject("LevelInit").AddComponent(new LevelInit { createAudioPlayer = true, createInputManager = true });
-        new SceneObject("MenuInput").AddComponent<MenuInput>();
-        var loader = new SceneObject("SceneLoader").AddComponent<UISceneLoader>();
-
-        var canvas = Root("CanvasMenu");
-        canvas.AddComponent<MenuCursor>();
+        var (canvas, loader) = MenuScene("CanvasMenu");
         canvas.AddComponent(new AudioSource { OutputGroup = SoundGroups.Effects });
         var menu = new CanvasMenu { buttonSound = catalog.Load<AudioClip>(SoundLibrary.ResourcePrefix + "ButtonPress") };
         Stretched(canvas, "Backdrop").AddComponent(new Image { Picture = catalog.Load<Picture>(MenuPictures.Backdrop), RaycastTarget = false });

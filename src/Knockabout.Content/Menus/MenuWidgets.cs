@@ -20,6 +20,28 @@ public static class MenuWidgets
     public const string PressSound = "ButtonPress";
     public const string SelectSound = "ButtonSelect";
 
+    /// <summary>The menu keys and the scene loader that every screen with buttons needs; returns the loader.</summary>
+    public static UISceneLoader MenuServices()
+    {
+        new SceneObject("MenuInput").AddComponent<MenuInput>();
+        return new SceneObject("SceneLoader").AddComponent<UISceneLoader>();
+    }
+
+    /// <summary>
+    /// The start of a menu scene: the ink background, the adverts, audio and input, the menu keys and the loader,
+    /// then the root canvas <paramref name="canvasName"/> with the pointer cursor.
+    /// </summary>
+    public static (SceneObject Canvas, UISceneLoader Loader) MenuScene(string canvasName)
+    {
+        RenderSettings.Current.BackgroundColor = Ink;
+        AdsSetup.Ensure();
+        new SceneObject("LevelInit").AddComponent(new LevelInit { createAudioPlayer = true, createInputManager = true });
+        var loader = MenuServices();
+        var canvas = Root(canvasName);
+        canvas.AddComponent<MenuCursor>();
+        return (canvas, loader);
+    }
+
     /// <summary>A root canvas object.</summary>
     public static SceneObject Root(string name, int sortOrder = 0)
     {

@@ -56,10 +56,11 @@ public static class SettingsText
                 problems.Add($"{fileName}: holds no settings object; using the default settings");
                 return settings;
             }
-            var entries = new Entries(root, fileName, problems);
+            var entries = new SettingsEntries(root, fileName, problems);
             settings.MusicVolume = entries.Fraction("musicVolume", settings.MusicVolume);
             settings.EffectsVolume = entries.Fraction("effectsVolume", settings.EffectsVolume);
-            settings.FrameRate = entries.FrameRate("frameRate", settings.FrameRate);
+            settings.FrameRate = entries.Whole("frameRate", settings.FrameRate, static n => n == -1 || n is >= MinFrameRate and <= MaxFrameRate,
+                $"a whole number from {MinFrameRate} to {MaxFrameRate}, or -1 for no cap");
             settings.VSync = entries.Flag("vsync", settings.VSync);
             settings.TouchControlsWithKeys = entries.Flag("touchControlsWithKeys", settings.TouchControlsWithKeys);
             settings.CameraShake = entries.Flag("cameraShake", settings.CameraShake);
@@ -77,61 +78,4 @@ public static class SettingsText
         text.Append(CultureInfo.InvariantCulture, $"  \"{name}\": {(value ? "true" : "false")}{(last ? "" : ",")}\n");
 
     private static string FirstSentence(string message) => message.Split(" Path: ", 2)[0].Split(" LineNumber: ", 2)[0].TrimEnd('.');
-
-    private readonly struct Entries(JsonElement root, string fileName, List<string> problems)
-    {
-        public float Fraction(string name, float fallback)
-        {
-            if (!root.TryGetProperty(name, out var value))
-            {
-                return fallback;
-            }
-            if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && f is >= 0f and <= 1f)
-            {
-                return f;
-            }
-            return Refuse(name, "a number from 0 to 1", value, fallback.ToString("0.###", CultureInfo.InvariantCulture), fallback);
-        }
-
-        public int FrameRate(string name, int fallback)
-        {
-            if (!root.TryGetProperty(name, out var value))
-            {
-                return fallback;
-            }
-            if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n) && (n == -1 || n is >= MinFrameRate and <= MaxFrameRate))
-            {
-                return n;
-            }
-            return Refuse(name, $"a whole number from {MinFrameRate} to {MaxFrameRate}, or -1 for no cap", value, fallback.ToString(CultureInfo.InvariantCulture), fallback);
-        }
-
-        public bool Flag(string name, bool fallback)
-        {
-            if (!root.TryGetProperty(name, out var value))
-            {
-                return fallback;
-            }
-            if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
-            {
-                return value.GetBoolean();
-            }
-            return Refuse(name, "true or false", value, fallback ? "true" : "false", fallback);
-        }
-
-        private T Refuse<T>(string name, string expected, JsonElement value, string shownFallback, T fallback)
-        {
-            problems.Add($"{fileName}: {name} must be {expected}, not {Shown(value)}; using {shownFallback}");
-            return fallback;
-        }
-
-        // Keeps the problem on one short line whatever the entry holds.
-        private static string Shown(JsonElement value) => value.ValueKind switch
-        {
-            JsonValueKind.Object => "an object",
-            JsonValueKind.Array => "a list",
-            _ when value.GetRawText() is { Length: > 40 } text => text[..40] + "...",
-            _ => value.GetRawText(),
-        };
-    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Knockabout.Content;
 
 namespace Knockabout.Desktop.Hosting;
 
@@ -52,11 +53,11 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
                 problems.Add($"{path}: holds no settings object; the window starts at {Default.Width}x{Default.Height}, windowed");
                 return Default;
             }
-            var root = document.RootElement;
+            var entries = new SettingsEntries(document.RootElement, path, problems);
             return new WindowSettings(
-                Side(root, "width", MinWidth, Default.Width, path, problems),
-                Side(root, "height", MinHeight, Default.Height, path, problems),
-                Flag(root, "fullscreen", Default.Fullscreen, path, problems));
+                entries.Whole("width", Default.Width, static n => n is >= MinWidth and <= MaxSide, $"a whole number from {MinWidth} to {MaxSide}"),
+                entries.Whole("height", Default.Height, static n => n is >= MinHeight and <= MaxSide, $"a whole number from {MinHeight} to {MaxSide}"),
+                entries.Flag("fullscreen", Default.Fullscreen));
         }
     }
 
@@ -74,41 +75,4 @@ internal sealed record WindowSettings(int Width, int Height, bool Fullscreen)
             return $"{path}: the window's size and mode could not be saved ({e.Message.TrimEnd('.')})";
         }
     }
-
-    private static int Side(JsonElement root, string name, int min, int fallback, string path, List<string> problems)
-    {
-        if (!root.TryGetProperty(name, out var value))
-        {
-            return fallback;
-        }
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n) && n >= min && n <= MaxSide)
-        {
-            return n;
-        }
-        problems.Add($"{path}: {name} must be a whole number from {min} to {MaxSide}, not {Shown(value)}; using {fallback}");
-        return fallback;
-    }
-
-    private static bool Flag(JsonElement root, string name, bool fallback, string path, List<string> problems)
-    {
-        if (!root.TryGetProperty(name, out var value))
-        {
-            return fallback;
-        }
-        if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
-        {
-            return value.GetBoolean();
-        }
-        problems.Add($"{path}: {name} must be true or false, not {Shown(value)}; using {(fallback ? "true" : "false")}");
-        return fallback;
-    }
-
-    // Keeps the problem on one short line whatever the entry holds.
-    private static string Shown(JsonElement value) => value.ValueKind switch
-    {
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "a list",
-        _ when value.GetRawText() is { Length: > 40 } text => text[..40] + "...",
-        _ => value.GetRawText(),
-    };
 }

@@ -1,4 +1,5 @@
 using Knockabout.Platform.Diagnostics;
+using Knockabout.Platform.Input;
 using Knockabout.Platform.Storage;
 
 namespace Knockabout.Platform.Hosting;
@@ -76,6 +77,25 @@ public sealed class HeadlessHost : IDisposable
             Runtime.Frame(FrameDelta);
         }
         return condition();
+    }
+
+    /// <summary>Holds a key down for one frame and lets it go in the next, as a player's tap reaches the game.</summary>
+    public void TapKey(Key key)
+    {
+        Runtime.Input.SetKey(key, true);
+        Step();
+        Runtime.Input.SetKey(key, false);
+        Step();
+    }
+
+    /// <summary>A pad in slot 0 presses a button for one frame and lets it go in the next.</summary>
+    public void TapPad(GamepadButton button)
+    {
+        Runtime.Input.SetGamepadConnected(0, true);
+        Runtime.Input.SetGamepadButton(0, button, true);
+        Step();
+        Runtime.Input.SetGamepadButton(0, button, false);
+        Step();
     }
 
     /// <summary>Runs frames for <paramref name="seconds"/> of unscaled time.</summary>

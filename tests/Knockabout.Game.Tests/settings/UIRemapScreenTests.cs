@@ -45,13 +45,7 @@ public class UIRemapScreenTests : GameFixture
     private ActionBinding Binding(string action) => InputBindings.Current.Actions.Find(a => a.Action == action)!;
 
     /// <summary>A key tapped between two frames, as the host reports it, then the frame.</summary>
-    private void Tap(Key key)
-    {
-        Runtime.Input.SetKey(key, true);
-        Host.Step();
-        Runtime.Input.SetKey(key, false);
-        Host.Step();
-    }
+    private void Tap(Key key) => Host.TapKey(key);
 
     [Fact]
     public void A_free_key_is_bound_at_once_and_the_prompt_and_the_grid_follow_it()

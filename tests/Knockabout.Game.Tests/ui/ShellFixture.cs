@@ -47,23 +47,10 @@ public class ShellFixture : LevelServicesFixture
     public void Press(string action) => Input.OnTouchScreenInputEvent(action, BUTTONSTATE.PRESS);
 
     /// <summary>Holds a key down for one frame.</summary>
-    public void Tap(Key key)
-    {
-        Runtime.Input.SetKey(key, true);
-        Host.Step();
-        Runtime.Input.SetKey(key, false);
-        Host.Step();
-    }
+    public void Tap(Key key) => Host.TapKey(key);
 
     /// <summary>A pad in slot 0 presses a button for one frame.</summary>
-    public void TapPad(GamepadButton button)
-    {
-        Runtime.Input.SetGamepadConnected(0, true);
-        Runtime.Input.SetGamepadButton(0, button, true);
-        Host.Step();
-        Runtime.Input.SetGamepadButton(0, button, false);
-        Host.Step();
-    }
+    public void TapPad(GamepadButton button) => Host.TapPad(button);
 
     public static EventSystem Events => EventSystem.Current;
 

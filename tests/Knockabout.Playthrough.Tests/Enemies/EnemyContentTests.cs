@@ -167,17 +167,23 @@ public sealed class EnemyContentTests : IDisposable
         }
     }
 
-    [Theory]
-    [InlineData(EnemyContent.Brawler)]
-    [InlineData(EnemyContent.Heavy)]
-    public void A_copy_on_the_floor_walks_up_to_the_player_and_its_blows_land(string kind)
+    /// <summary>A floor along the level and the stand-in player standing on it at the origin.</summary>
+    private static Dummy PlayerOnFloor()
     {
         var floor = new SceneObject("Floor") { Layer = LayerMask.NameToLayer("Environment") };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent(new BoxCollider { Size = new Vector3(30f, 1f, 8f) });
         var player = new SceneObject("Player") { Tag = "Player", Layer = LayerMask.NameToLayer("Player") };
         player.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
-        var dummy = player.AddComponent<Dummy>();
+        return player.AddComponent<Dummy>();
+    }
+
+    [Theory]
+    [InlineData(EnemyContent.Brawler)]
+    [InlineData(EnemyContent.Heavy)]
+    public void A_copy_on_the_floor_walks_up_to_the_player_and_its_blows_land(string kind)
+    {
+        var dummy = PlayerOnFloor();
         var enemy = BuiltinResources.Load<Blueprint>(kind)!.Instantiate(new Vector3(5f, 0f, 0f), Quaternion.Identity);
         var ai = enemy.GetComponent<EnemyAI>()!;
         ai.enableAI = true;
@@ -195,12 +201,7 @@ public sealed class EnemyContentTests : IDisposable
     [InlineData("Bat")]
     public void A_scavenger_takes_a_weapon_lying_near_into_its_hand_and_its_swings_land(string weaponName)
     {
-        var floor = new SceneObject("Floor") { Layer = LayerMask.NameToLayer("Environment") };
-        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent(new BoxCollider { Size = new Vector3(30f, 1f, 8f) });
-        var player = new SceneObject("Player") { Tag = "Player", Layer = LayerMask.NameToLayer("Player") };
-        player.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
-        var dummy = player.AddComponent<Dummy>();
+        var dummy = PlayerOnFloor();
         var pickup = BuiltinResources.Load<Blueprint>(weaponName + "Pickup")!.Instantiate(new Vector3(8f, 0f, 0.5f), Quaternion.Identity);
         var weapon = pickup.GetComponent<WeaponPickup>()!.weapon!;
         var enemy = BuiltinResources.Load<Blueprint>(EnemyContent.Scavenger)!.Instantiate(new Vector3(5f, 0f, 0f), Quaternion.Identity);

@@ -43,13 +43,7 @@ public sealed class SettingsScreenContentTests : IDisposable
         _host.Step();
     }
 
-    private void Tap(Key key)
-    {
-        _host.Runtime.Input.SetKey(key, true);
-        _host.Step();
-        _host.Runtime.Input.SetKey(key, false);
-        _host.Step();
-    }
+    private void Tap(Key key) => _host.TapKey(key);
 
     [Fact]
     public void Every_row_of_the_settings_screen_shows_its_value_and_clicks_change_them()

@@ -71,21 +71,11 @@ public sealed class GameRun : IDisposable
     public void Tap(Key key)
     {
         Runtime.MakeCurrent();
-        Runtime.Input.SetKey(key, true);
-        Host.Step();
-        Runtime.Input.SetKey(key, false);
-        Host.Step();
+        Host.TapKey(key);
     }
 
     /// <summary>A pad in slot 0 presses a button for one frame.</summary>
-    public void TapPad(GamepadButton button)
-    {
-        Runtime.Input.SetGamepadConnected(0, true);
-        Runtime.Input.SetGamepadButton(0, button, true);
-        Host.Step();
-        Runtime.Input.SetGamepadButton(0, button, false);
-        Host.Step();
-    }
+    public void TapPad(GamepadButton button) => Host.TapPad(button);
 
     /// <summary>A mouse click in the middle of the widget: down and up on two frames, as a hand does it.</summary>
     public void Click(SceneObject widget)

@@ -25,13 +25,7 @@ public sealed class ShowcaseQuitTests : IDisposable
 
     private SceneObject Prompt => SceneObject.FindObjectOfType<ShowcaseQuit>()!.Prompt!;
 
-    private void Tap(Key key)
-    {
-        _host.Runtime.Input.SetKey(key, true);
-        _host.Step();
-        _host.Runtime.Input.SetKey(key, false);
-        _host.Step();
-    }
+    private void Tap(Key key) => _host.TapKey(key);
 
     [Fact]
     public void Escape_asks_first_and_enter_then_quits()
