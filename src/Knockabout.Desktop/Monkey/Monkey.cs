@@ -130,12 +130,15 @@ internal sealed class Monkey(MonkeySettings settings, TimeProvider clock, TextWr
         var monkey = GameStart.CreateMonkey(run.Seed);
         var stalls = new StallWatch(GameStart.ClockworkParts);
         var recorder = run.Recorder;
+        // One question for every frame: has the frame begun building a scene since it started?
+        var scenesBefore = 0;
+        Func<bool> loading = () => runtime.ScenesLoaded != scenesBefore;
         while (!BudgetSpent())
         {
             monkey.Act(runtime);
             var frame = runtime.Time.FrameCount + 1;
-            var scenesBefore = runtime.ScenesLoaded;
-            hangs.FrameStarted(frame, () => runtime.ScenesLoaded != scenesBefore);
+            scenesBefore = runtime.ScenesLoaded;
+            hangs.FrameStarted(frame, loading);
             try
             {
                 runtime.Frame(Delta);
